@@ -1,0 +1,87 @@
+namespace Vornix.Engine;
+
+/// <summary>
+/// Moves components between asleep, awake, running and stopped as their entities are activated,
+/// deactivated and destroyed, calling the hooks in the order components expect: every Awake of a
+/// subtree before any of its OnEnable.
+/// </summary>
+internal static class Lifecycle
+{
+    [ThreadStatic] private static Stack<List<Component>>? listPool;
+
+    /// <summary>Brings one component in line with its entity's state and its own switch.</summary>
+    public static void Refresh(Component component)
+    {
+        var entity = component.Entity;
+        if (entity.ActiveInHierarchy && !entity.IsDestroyed && !component.IsAwake)
+        {
+            component.IsAwake = true;
+            Runtime.Invoke(component, static c => c.CallAwake());
+        }
+        bool shouldRun = entity.ActiveInHierarchy && component.EnabledSelf && !entity.IsDestroyed && !component.IsRemoved;
+        if (shouldRun == component.IsRunning) return;
+        component.IsRunning = shouldRun;
+        if (shouldRun)
+        {
+            Runtime.OnComponentStarted(component);
+            Runtime.Invoke(component, static c => c.CallOnEnable());
+        }
+        else
+        {
+            Runtime.OnComponentStopped(component);
+            if (!entity.ActiveInHierarchy || entity.IsDestroyed || component.IsRemoved) component.StopAllRoutines();
+            Runtime.Invoke(component, static c => c.CallOnDisable());
+        }
+    }
+
+    /// <summary>Refreshes every component of a subtree after its activity changed: all Awakes first, then the switches.</summary>
+    public static void RefreshTree(Entity root)
+    {
+        var components = Rent();
+        Collect(root, components);
+        foreach (var component in components)
+        {
+            if (!component.IsAwake && component.Entity.ActiveInHierarchy && !component.Entity.IsDestroyed)
+            {
+                component.IsAwake = true;
+                Runtime.Invoke(component, static c => c.CallAwake());
+            }
+        }
+        foreach (var component in components) Refresh(component);
+        Return(components);
+    }
+
+    /// <summary>Stops and destroys every component of a subtree that is being removed.</summary>
+    public static void DestroyTree(Entity root)
+    {
+        var components = Rent();
+        Collect(root, components);
+        foreach (var component in components) Refresh(component);
+        foreach (var component in components)
+        {
+            if (component.IsRemoved) continue;
+            component.IsRemoved = true;
+            if (component.IsAwake) Runtime.Invoke(component, static c => c.CallOnDestroy());
+        }
+        Return(components);
+    }
+
+    private static void Collect(Entity entity, List<Component> into)
+    {
+        into.AddRange(entity.ComponentList);
+        var children = entity.Transform.ChildList;
+        for (int i = 0; i < children.Count; i++) Collect(children[i].Entity, into);
+    }
+
+    private static List<Component> Rent()
+    {
+        listPool ??= new Stack<List<Component>>();
+        return listPool.Count > 0 ? listPool.Pop() : new List<Component>();
+    }
+
+    private static void Return(List<Component> list)
+    {
+        list.Clear();
+        listPool!.Push(list);
+    }
+}

@@ -1,0 +1,176 @@
+using Vornix.Engine.Diagnostics;
+
+namespace Vornix.Engine;
+
+/// <summary>
+/// Runs the frame. Every host (headless or desktop) calls <see cref="Frame"/> once per frame:
+/// 1. input; 2. fixed steps (FixedUpdate, then physics); 3. Start, Update, then routines;
+/// 4. LateUpdate; 5. rendering, end-of-frame routines, removal of destroyed entities, scene loading.
+/// </summary>
+public static class Runtime
+{
+    private static readonly List<Entity> roots = new();
+    private static readonly PhaseList updates = new(FramePhase.Update);
+    private static readonly PhaseList fixedUpdates = new(FramePhase.FixedUpdate);
+    private static readonly PhaseList lateUpdates = new(FramePhase.LateUpdate);
+    private static readonly List<Component> startQueue = new();
+    private static readonly List<Entity> destroyQueue = new();
+    private static double fixedTimeAccumulator;
+
+    /// <summary>When set, an exception thrown by a hook or routine stops the frame instead of being logged.</summary>
+    public static bool RethrowExceptions { get; set; }
+
+    /// <summary>The root entities of every loaded scene and of the kept entities, in hierarchy order.</summary>
+    public static IReadOnlyList<Entity> Roots => roots;
+
+    public static void Frame(float deltaTime, Action? render = null)
+    {
+        Time.BeginFrame(deltaTime);
+        RunFixedSteps();
+        RunStarts();
+        updates.Run(static c => c.CallUpdate());
+        RoutineScheduler.ResumeFramePhase();
+        lateUpdates.Run(static c => c.CallLateUpdate());
+        render?.Invoke();
+        RoutineScheduler.ResumeEndOfFrame();
+        RemoveDestroyed();
+        Scenes.AdvanceLoading();
+    }
+
+    /// <summary>Forgets every entity without running their hooks and resets all static state.</summary>
+    public static void Reset()
+    {
+        roots.Clear();
+        updates.Clear();
+        fixedUpdates.Clear();
+        lateUpdates.Clear();
+        startQueue.Clear();
+        destroyQueue.Clear();
+        fixedTimeAccumulator = 0;
+        RoutineScheduler.Clear();
+        BuildScope.Reset();
+        StaticState.UnloadAll();
+    }
+
+    /// <summary>Finds a root entity by name among the loaded ones.</summary>
+    public static Entity? FindRoot(string name)
+    {
+        foreach (var root in roots)
+        {
+            if (root.Name == name && !root.IsDestroyed) return root;
+        }
+        return null;
+    }
+
+    internal static void AddRoot(Entity entity)
+    {
+        if (!roots.Contains(entity)) roots.Add(entity);
+    }
+
+    internal static void RemoveRoot(Entity entity) => roots.Remove(entity);
+
+    internal static int RootIndexOf(Entity entity) => roots.IndexOf(entity);
+
+    internal static void SetRootIndex(Entity entity, int index)
+    {
+        if (!roots.Remove(entity)) return;
+        roots.Insert(Math.Clamp(index, 0, roots.Count), entity);
+    }
+
+    internal static void OnComponentStarted(Component component)
+    {
+        var mask = HookMasks.Of(component);
+        if (mask == HookMask.None)
+        {
+            component.IsStarted = true;
+            return;
+        }
+        if (!component.IsStarted)
+        {
+            if (!component.IsQueuedForStart)
+            {
+                component.IsQueuedForStart = true;
+                startQueue.Add(component);
+            }
+            return;
+        }
+        AddToPhases(component, mask);
+    }
+
+    internal static void OnComponentStopped(Component component)
+    {
+        updates.Remove(component);
+        fixedUpdates.Remove(component);
+        lateUpdates.Remove(component);
+    }
+
+    internal static void ScheduleDestroy(Entity entity) => destroyQueue.Add(entity);
+
+    internal static void Invoke(Component component, Action<Component> hook)
+    {
+        try
+        {
+            hook(component);
+        }
+        catch (Exception e)
+        {
+            ReportException(component, e);
+        }
+    }
+
+    internal static void ReportException(Component component, Exception exception)
+    {
+        if (RethrowExceptions) throw new HookException(component, exception);
+        Log.Error($"[Runtime]: {component.GetType().Name} on '{component.Entity.Name}' failed: {exception}");
+    }
+
+    /// <summary>Removes an entity tree at once: hooks run, then it leaves the hierarchy.</summary>
+    internal static void DestroyNow(Entity entity)
+    {
+        Lifecycle.DestroyTree(entity);
+        var parent = entity.Transform.Parent;
+        if (parent != null) parent.ChildList.Remove(entity.Transform);
+        else roots.Remove(entity);
+    }
+
+    private static void RunFixedSteps()
+    {
+        fixedTimeAccumulator += Math.Min(Time.DeltaTime, Time.MaximumDeltaTime);
+        double step = Time.FixedDeltaTime;
+        while (step > 0 && fixedTimeAccumulator >= step - 1e-7)
+        {
+            fixedTimeAccumulator -= step;
+            Time.SetInFixedStep(true);
+            fixedUpdates.Run(static c => c.CallFixedUpdate());
+            Time.SetInFixedStep(false);
+        }
+    }
+
+    private static void RunStarts()
+    {
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var component = startQueue[i];
+            component.IsQueuedForStart = false;
+            if (!component.IsRunning || component.IsStarted) continue;
+            component.IsStarted = true;
+            Invoke(component, static c => c.CallStart());
+            if (component.IsRunning) AddToPhases(component, HookMasks.Of(component));
+        }
+        startQueue.Clear();
+    }
+
+    private static void AddToPhases(Component component, HookMask mask)
+    {
+        if ((mask & HookMask.Update) != 0) updates.Add(component);
+        if ((mask & HookMask.FixedUpdate) != 0) fixedUpdates.Add(component);
+        if ((mask & HookMask.LateUpdate) != 0) lateUpdates.Add(component);
+    }
+
+    private static void RemoveDestroyed()
+    {
+        // OnDestroy may destroy more entities; they are removed in the same pass.
+        for (int i = 0; i < destroyQueue.Count; i++) DestroyNow(destroyQueue[i]);
+        destroyQueue.Clear();
+    }
+}
