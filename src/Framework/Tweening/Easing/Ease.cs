@@ -1,3 +1,4 @@
+using Vornix.Engine;
 using Vornix.Engine.Diagnostics;
 
 namespace Vornix;
@@ -6,6 +7,7 @@ namespace Vornix;
 /// The easing curves of the tween engine (Robert Penner's equations) and the registry of named
 /// custom easings set up at start.
 /// </summary>
+[StaticUnload]
 public static class Ease
 {
     /// <summary>
