@@ -74,7 +74,7 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>The position of the main clip in seconds; 0 when it is not playing.</summary>
-    public float Time => voice != 0 ? Audio.Backend.GetTime(voice) : 0f;
+    public float Time => voice != 0 ? AudioDevice.Backend.GetTime(voice) : 0f;
 
     /// <summary>Starts <see cref="Clip"/> from its beginning, replacing the main clip if it was playing.</summary>
     public void Play()
@@ -103,7 +103,7 @@ public sealed class AudioSource : Behaviour
     public void Stop()
     {
         StopVoice();
-        foreach (var shot in oneShots) Audio.Backend.Stop(shot.Voice);
+        foreach (var shot in oneShots) AudioDevice.Backend.Stop(shot.Voice);
         oneShots.Clear();
         paused = false;
         voicesPaused = false;
@@ -158,9 +158,9 @@ public sealed class AudioSource : Behaviour
     {
         SyncPause();
         var (gain, pan) = SpatialAudio.Evaluate(this, AudioListener.Current);
-        int id = Audio.Backend.Play(clip, Settings(scale, loops, gain, pan));
+        int id = AudioDevice.Backend.Play(clip, Settings(scale, loops, gain, pan));
         if (id == 0) return 0;
-        if (voicesPaused) Audio.Backend.Pause(id);
+        if (voicesPaused) AudioDevice.Backend.Pause(id);
         SetSounding(true);
         return id;
     }
@@ -168,7 +168,7 @@ public sealed class AudioSource : Behaviour
     private void StopVoice()
     {
         if (voice == 0) return;
-        Audio.Backend.Stop(voice);
+        AudioDevice.Backend.Stop(voice);
         voice = 0;
     }
 
@@ -176,7 +176,7 @@ public sealed class AudioSource : Behaviour
     private void Prune()
     {
         if (!isSounding) return;
-        var backend = Audio.Backend;
+        var backend = AudioDevice.Backend;
         if (voice != 0 && !backend.IsPlaying(voice)) voice = 0;
         for (int i = oneShots.Count - 1; i >= 0; i--)
         {
@@ -190,7 +190,7 @@ public sealed class AudioSource : Behaviour
         bool shouldPause = paused || AudioListener.Pause;
         if (shouldPause == voicesPaused) return;
         voicesPaused = shouldPause;
-        var backend = Audio.Backend;
+        var backend = AudioDevice.Backend;
         if (voice != 0) Apply(backend, voice, shouldPause);
         foreach (var shot in oneShots) Apply(backend, shot.Voice, shouldPause);
 
@@ -204,7 +204,7 @@ public sealed class AudioSource : Behaviour
     private void PushSettings()
     {
         if (!isSounding) return;
-        var backend = Audio.Backend;
+        var backend = AudioDevice.Backend;
         var (gain, pan) = SpatialAudio.Evaluate(this, AudioListener.Current);
         if (voice != 0) backend.Update(voice, Settings(1f, loop, gain, pan));
         foreach (var shot in oneShots) backend.Update(shot.Voice, Settings(shot.Scale, false, gain, pan));

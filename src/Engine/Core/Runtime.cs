@@ -26,7 +26,7 @@ public static class Runtime
     public static void Frame(float deltaTime, Action? render = null)
     {
         Time.BeginFrame(deltaTime);
-        Input.InputEvents.BeginFrame();
+        InputEvents.BeginFrame();
         RunFixedSteps();
         RunStarts();
         updates.Run(static c => c.CallUpdate());

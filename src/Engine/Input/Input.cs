@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vornix.Engine.Input;
+namespace Vornix.Engine;
 
 /// <summary>
 /// What the player is doing this frame: the mouse, the keys and the fingers, as the host's events left them at

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vornix.Engine.Input;
+namespace Vornix.Engine;
 
 public enum InputEventKind
 {

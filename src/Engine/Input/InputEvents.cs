@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vornix.Engine.Input;
+namespace Vornix.Engine;
 
 /// <summary>
 /// The queue the host fills with what happened since the last frame. The frame takes the whole queue at its

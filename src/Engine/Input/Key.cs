@@ -1,4 +1,4 @@
-namespace Vornix.Engine.Input;
+namespace Vornix.Engine;
 
 /// <summary>The keyboard keys the game and its debug tools read.</summary>
 public enum Key

@@ -1,4 +1,4 @@
-namespace Vornix.Engine.Input;
+namespace Vornix.Engine;
 
 public enum MouseButton
 {

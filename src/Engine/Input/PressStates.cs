@@ -1,4 +1,4 @@
-namespace Vornix.Engine.Input;
+namespace Vornix.Engine;
 
 /// <summary>Pressed, held and released flags of a set of buttons or keys, indexed by their number.</summary>
 internal sealed class PressStates(int count)

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vornix.Engine.Input;
+namespace Vornix.Engine;
 
 /// <summary>
 /// Follows the fingers from frame to frame. A touch that begins and ends within one frame shows as began in

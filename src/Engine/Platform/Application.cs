@@ -17,6 +17,9 @@ public static class Application
     /// <summary>The program's version; by default that of the entry assembly.</summary>
     public static string Version { get; set; } = DefaultVersion();
 
+    /// <summary>The per-user folder that holds the save, the settings and the log.</summary>
+    public static string PersistentDataPath => DataFolder.Path;
+
     public static bool IsFocused { get; private set; } = true;
     public static bool IsPaused { get; private set; }
 

@@ -4,7 +4,6 @@ using Vornix.Engine.Diagnostics;
 
 namespace Vornix.Engine.Tests.Audio;
 
-using Audio = Vornix.Engine.Audio.Audio;
 
 public sealed class AudioSourceTests
 {
@@ -89,7 +88,7 @@ public sealed class AudioSourceTests
     public void One_shots_overlap_each_other_and_the_main_clip_and_stop_with_the_source()
     {
         var backend = new RecordingAudioBackend();
-        Audio.Backend = backend;
+        AudioDevice.Backend = backend;
         var shot = Clip(0.5f, "shot");
         var source = Source(Clip(1f, "music"));
 
@@ -154,7 +153,7 @@ public sealed class AudioSourceTests
     public void Volume_mute_and_the_listener_volume_reach_every_voice()
     {
         var backend = new RecordingAudioBackend();
-        Audio.Backend = backend;
+        AudioDevice.Backend = backend;
         var music = Clip(5f, "music");
         var shot = Clip(5f, "shot");
         var source = Source(music);
@@ -176,7 +175,7 @@ public sealed class AudioSourceTests
     public void The_listener_pause_holds_every_voice_and_releases_only_those_not_paused_themselves()
     {
         var backend = new RecordingAudioBackend();
-        Audio.Backend = backend;
+        AudioDevice.Backend = backend;
         var running = Source(Clip(5f));
         var held = Source(Clip(5f));
         running.Play();
@@ -203,7 +202,7 @@ public sealed class AudioSourceTests
     public void A_3D_source_fades_with_distance_to_the_listener(AudioRolloff rolloff, float distance, float volume)
     {
         var backend = new RecordingAudioBackend();
-        Audio.Backend = backend;
+        AudioDevice.Backend = backend;
         new Entity("camera").AddComponent<AudioListener>();
         var source = Source(Clip(5f));
         source.SpatialBlend = 1f;
@@ -221,7 +220,7 @@ public sealed class AudioSourceTests
     public void A_rolloff_curve_and_a_partial_blend_shape_the_fade()
     {
         var backend = new RecordingAudioBackend();
-        Audio.Backend = backend;
+        AudioDevice.Backend = backend;
         new Entity("camera").AddComponent<AudioListener>();
         var source = Source(Clip(5f));
         source.RolloffCurve = t => 1f - t;
@@ -238,7 +237,7 @@ public sealed class AudioSourceTests
     public void A_3D_source_pans_towards_its_side_of_the_listener_and_follows_movement()
     {
         var backend = new RecordingAudioBackend();
-        Audio.Backend = backend;
+        AudioDevice.Backend = backend;
         var listener = new Entity("camera").AddComponent<AudioListener>();
         var source = Source(Clip(5f));
         source.SpatialBlend = 1f;

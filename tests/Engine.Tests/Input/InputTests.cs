@@ -1,9 +1,7 @@
 using System.Numerics;
-using Vornix.Engine.Input;
 
-namespace Vornix.Engine.Tests.Input;
+namespace Vornix.Engine.Tests.Devices;
 
-using Input = Vornix.Engine.Input.Input;
 
 public sealed class InputTests
 {

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Vornix.Engine.Tests.Math;
+namespace Vornix.Engine.Tests.Geometry;
 
 public sealed class RectTests
 {

@@ -5,7 +5,7 @@ namespace Vornix.Engine.Audio;
 /// runtime; headless runs keep the <see cref="NullAudioBackend"/>.
 /// </summary>
 [StaticUnload]
-public static class Audio
+public static class AudioDevice
 {
     private static IAudioBackend backend = new NullAudioBackend();
 
