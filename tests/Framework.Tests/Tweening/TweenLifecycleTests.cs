@@ -196,6 +196,21 @@ public sealed class TweenLifecycleTests
     }
 
     [Fact]
+    public void A_negative_group_size_is_refused_with_an_error_and_the_group_still_runs()
+    {
+        using var log = CapturingLogSink.Attach();
+        Tween.Init(-5, 10, 10, systemLogs: false);
+        int calls = 0;
+
+        Tween.DelayedCall(0.1f, () => calls++);
+        host.StepFrames(2, Step);
+
+        Assert.Equal(new[] { "[Tween]: The Update group cannot start with -5 slots; it starts empty." },
+            log.Messages(LogLevel.Error));
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
     public void Pausing_and_removing_groups_act_on_their_cases_only()
     {
         float updateValue = 0f, lateValue = 0f;
