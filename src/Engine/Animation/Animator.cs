@@ -53,6 +53,7 @@ public sealed class Animator : Behaviour, IAnimationPlayer
     public void SetTrigger(int id) => Set(Find(id, AnimatorParameterType.Trigger, null), 1);
     public void ResetTrigger(string name) => Set(Find(StringToHash(name), AnimatorParameterType.Trigger, name), 0);
     public void ResetTrigger(int id) => Set(Find(id, AnimatorParameterType.Trigger, null), 0);
+    public bool GetTrigger(string name) => Get(Find(StringToHash(name), AnimatorParameterType.Trigger, name)) != 0;
     public bool GetTrigger(int id) => Get(Find(id, AnimatorParameterType.Trigger, null)) != 0;
 
     public void SetBool(string name, bool value) => Set(Find(StringToHash(name), AnimatorParameterType.Bool, name), value ? 1 : 0);

@@ -265,7 +265,7 @@ internal static class PngCodec
                         _ => Paeth(left, up, upLeft),
                     };
                     candidate[i] = (byte)(row[i] - predicted);
-                    cost += Math.Abs((sbyte)candidate[i]);
+                    cost += Math.Abs((int)(sbyte)candidate[i]);
                 }
                 if (cost >= bestCost) continue;
                 bestCost = cost;

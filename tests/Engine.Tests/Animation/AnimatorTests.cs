@@ -176,9 +176,14 @@ public sealed class AnimatorTests
         host.Step(Frame);
         Assert.Equal(0.3f, animator.GetCurrentStateInfo().NormalizedTime, 3);
 
+        Assert.True(animator.GetTrigger("Die"));
+
+        animator.ResetTrigger("Run");
+        animator.ResetTrigger("Die");
         animator.SetTrigger("Reset");
-        host.Step(Frame);
-        host.StepFrames(4, Frame);
+        host.StepFrames(5, Frame);
+        Assert.True(IsIn(animator, "Idle"));
+        Assert.Equal(0.4f, animator.GetCurrentStateInfo().NormalizedTime, 3);
         animator.SetTrigger("Reset");
         host.Step(Frame);
         Assert.True(IsIn(animator, "Idle"));

@@ -25,9 +25,7 @@ internal struct ParticleRandom
 
     public float Range(float min, float max) => min + (max - min) * Next();
 
-    /// <summary>A point in the ball of radius 1, spread evenly through its volume.</summary>
-    public Vector3 InsideUnitSphere() => OnUnitSphere() * MathF.Cbrt(Next());
-
+    /// <summary>A direction spread evenly over the sphere.</summary>
     public Vector3 OnUnitSphere()
     {
         float y = Range(-1f, 1f);
