@@ -214,6 +214,19 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void A_paused_game_holds_animators_except_those_on_the_real_clock()
+    {
+        var scaled = Start();
+        var unscaled = new Entity("pointer").AddComponent(new Animator { Controller = controller, UnscaledTime = true });
+        Time.TimeScale = 0f;
+
+        host.StepFrames(3, Frame);
+
+        Assert.Equal(0.1f, scaled.GetCurrentStateInfo().NormalizedTime, 4);
+        Assert.Equal(0.3f, unscaled.GetCurrentStateInfo().NormalizedTime, 4);
+    }
+
+    [Fact]
     public void A_cross_fade_blends_the_pose_from_the_old_state_to_the_new_one()
     {
         var arm = new Entity("Arm", new Entity("Body", model.Transform).Transform);
