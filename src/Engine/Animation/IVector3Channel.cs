@@ -10,12 +10,3 @@ public interface IVector3Channel
 
     Vector3 Evaluate(float time);
 }
-
-/// <summary>A rotation over a clip's time.</summary>
-public interface IRotationChannel
-{
-    /// <summary>True when the channel has nothing to say; the sampler then leaves the rotation alone.</summary>
-    bool IsEmpty { get; }
-
-    Quaternion Evaluate(float time);
-}
