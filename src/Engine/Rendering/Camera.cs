@@ -1,12 +1,13 @@
 using System.Numerics;
+using Vornix.Engine.Platform;
 
 namespace Vornix.Engine.Rendering;
 
 /// <summary>
 /// A view of the world from its entity, looking along the entity's forward (+z) axis with its up (+y) up;
 /// world +x is to the right on screen when the camera looks along +z. Screen points are pixels from the
-/// top-left corner of the image, y down. The image size is <see cref="PixelWidth"/> × <see cref="PixelHeight"/>,
-/// which the host keeps in line with the window, or the size of <see cref="RenderTarget"/> when one is set.
+/// top-left corner of the image, y down. The image is the screen unless a size is set or a
+/// <see cref="RenderTarget"/> is given, whose size then counts.
 /// <see cref="ViewMatrix"/> and <see cref="ProjectionMatrix"/> follow System.Numerics' row-vector convention:
 /// clip = world × View × Projection; clip space is left-handed with x right, y up and depth 0 (near) to 1 (far).
 /// </summary>
@@ -16,8 +17,8 @@ public sealed class Camera : Behaviour
     public const string MainCameraTag = "MainCamera";
 
     private static readonly List<Camera> enabledCameras = new();
-    private int pixelWidth = 1080;
-    private int pixelHeight = 1920;
+    private int? pixelWidth;
+    private int? pixelHeight;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the only enabled camera, else null.</summary>
     public static Camera? Main
@@ -55,13 +56,13 @@ public sealed class Camera : Behaviour
 
     public int PixelWidth
     {
-        get => RenderTarget?.Width ?? pixelWidth;
+        get => RenderTarget?.Width ?? pixelWidth ?? Math.Max(1, Screen.Width);
         set => pixelWidth = Math.Max(1, value);
     }
 
     public int PixelHeight
     {
-        get => RenderTarget?.Height ?? pixelHeight;
+        get => RenderTarget?.Height ?? pixelHeight ?? Math.Max(1, Screen.Height);
         set => pixelHeight = Math.Max(1, value);
     }
 
