@@ -142,6 +142,7 @@ public static class Runtime
             fixedTimeAccumulator -= step;
             Time.SetInFixedStep(true);
             fixedUpdates.Run(static c => c.CallFixedUpdate());
+            Physics.PhysicsWorld.Step();
             Time.SetInFixedStep(false);
         }
     }

@@ -1,0 +1,67 @@
+namespace Vornix.Engine.Physics;
+
+/// <summary>
+/// The colliders taking part in physics, and the trigger step the runtime runs after each FixedUpdate pass.
+/// A pair of colliders touches when at least one is a trigger, they belong to different entities, the layer
+/// collision matrix lets their layers touch, and the shape one swept from its position at the last step to
+/// where it is now meets the other (moving too), so fast movers cannot pass through thin colliders unseen.
+/// </summary>
+[StaticUnload]
+internal static class PhysicsWorld
+{
+    private static readonly List<Collider> colliders = new();
+    private static readonly SweepAndPrune broadPhase = new();
+    private static readonly List<(int First, int Second)> candidates = new();
+    private static readonly TriggerContacts contacts = new();
+
+    /// <summary>Every collider that is running, in no particular order.</summary>
+    public static List<Collider> Colliders => colliders;
+
+    public static void Register(Collider collider)
+    {
+        collider.WorldSlot = colliders.Count;
+        collider.HasPreviousCenter = false;
+        colliders.Add(collider);
+    }
+
+    public static void Unregister(Collider collider)
+    {
+        int slot = collider.WorldSlot;
+        if (slot < 0 || slot >= colliders.Count || !ReferenceEquals(colliders[slot], collider)) return;
+        var last = colliders[^1];
+        colliders[slot] = last;
+        last.WorldSlot = slot;
+        colliders.RemoveAt(colliders.Count - 1);
+        collider.WorldSlot = -1;
+        contacts.EndAllOf(collider);
+    }
+
+    public static void Step()
+    {
+        contacts.SendEndedOutsideStep();
+        contacts.BeginStep();
+        broadPhase.Prepare(colliders);
+        broadPhase.FindTriggerPairs(candidates);
+        foreach (var (first, second) in candidates)
+        {
+            ref readonly var a = ref broadPhase[first];
+            ref readonly var b = ref broadPhase[second];
+            if (ReferenceEquals(a.Collider.Entity, b.Collider.Entity)) continue;
+            if (!Physics.LayersTouch(a.Collider.Entity.Layer, b.Collider.Entity.Layer)) continue;
+            if (!ShapeOverlap.SweptOverlaps(a.Shape, a.Motion - b.Motion, b.Shape)) continue;
+            contacts.Touch(a.Collider, b.Collider);
+        }
+        contacts.EndUntouched();
+        contacts.SendStepMessages();
+        contacts.SendEndedOutsideStep();
+    }
+
+    public static void UnloadStatic()
+    {
+        foreach (var collider in colliders) collider.WorldSlot = -1;
+        colliders.Clear();
+        broadPhase.Clear();
+        candidates.Clear();
+        contacts.Clear();
+    }
+}
