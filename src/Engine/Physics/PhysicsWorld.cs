@@ -1,10 +1,13 @@
+using System.Numerics;
+
 namespace Vornix.Engine.Physics;
 
 /// <summary>
 /// The colliders taking part in physics, and the trigger step the runtime runs after each FixedUpdate pass.
 /// A pair of colliders touches when at least one is a trigger, they belong to different entities, the layer
-/// collision matrix lets their layers touch, and the shape one swept from its position at the last step to
-/// where it is now meets the other (moving too), so fast movers cannot pass through thin colliders unseen.
+/// collision matrix lets their layers touch, and their shapes meet. A contact begins when the shape one swept
+/// from its position at the last step to where it is now meets the other (moving too), so fast movers cannot
+/// pass through thin colliders unseen; it lasts while the shapes overlap where they are.
 /// </summary>
 [StaticUnload]
 internal static class PhysicsWorld
@@ -48,7 +51,9 @@ internal static class PhysicsWorld
             ref readonly var b = ref broadPhase[second];
             if (ReferenceEquals(a.Collider.Entity, b.Collider.Entity)) continue;
             if (!Physics.LayersTouch(a.Collider.Entity.Layer, b.Collider.Entity.Layer)) continue;
-            if (!ShapeOverlap.SweptOverlaps(a.Shape, a.Motion - b.Motion, b.Shape)) continue;
+            // Sweeping finds contacts that begin during the step; one already made lasts while the shapes overlap now.
+            var motion = contacts.Holds(a.Collider, b.Collider) ? Vector3.Zero : a.Motion - b.Motion;
+            if (!ShapeOverlap.SweptOverlaps(a.Shape, motion, b.Shape)) continue;
             contacts.Touch(a.Collider, b.Collider);
         }
         contacts.EndUntouched();

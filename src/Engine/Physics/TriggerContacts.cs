@@ -28,6 +28,8 @@ internal sealed class TriggerContacts
         ended.Clear();
     }
 
+    public bool Holds(Collider a, Collider b) => contacts.ContainsKey(new ColliderPair(a, b));
+
     public void Touch(Collider a, Collider b)
     {
         ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(contacts, new ColliderPair(a, b), out bool exists);
