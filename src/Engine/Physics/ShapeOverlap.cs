@@ -3,14 +3,13 @@ using System.Numerics;
 namespace Vornix.Engine.Physics;
 
 /// <summary>
-/// Overlap tests between world shapes, optionally swept: shape A moved by <c>motion</c> (relative to B) during
-/// the step and ends where it is now. Exact for boxes against boxes (separating axes of the swept box) and for
-/// spheres against anything (a swept sphere is a capsule); a capsule that moves is sampled at steps no longer
-/// than its radius, close enough that it cannot pass through anything unseen.
+/// Exact overlap tests between world shapes, optionally swept: shape A moved by <c>motion</c> (relative to B)
+/// during the step, without turning, and ends where it is now. A swept box is tested by the separating axes
+/// of the box stretched along its motion, a swept sphere is a capsule, and a swept capsule is the set of
+/// points within its radius of the parallelogram its core sweeps. Touching counts as overlapping.
 /// </summary>
 internal static class ShapeOverlap
 {
-    private const int MaxSamples = 256;
     private const float AxisEpsilon = 1e-6f;
 
     public static bool Overlaps(in WorldShape a, in WorldShape b) => SweptOverlaps(a, Vector3.Zero, b);
@@ -31,11 +30,35 @@ internal static class ShapeOverlap
         {
             return Proximity.SegmentBoxSquared(round.PointA - motion, round.PointA, box) <= reachSquared;
         }
-        int samples = SampleCount(motion, round.Radius);
-        for (int k = 0; k <= samples; k++)
+        // The moving core sweeps a parallelogram; its distance to the box is the least of its edges' distances,
+        // a box corner straight above it, or zero where a box edge pierces it.
+        var origin = round.PointA - motion;
+        var core = round.PointB - round.PointA;
+        if (!Parallelogram.TryCreate(origin, core, motion, out var patch))
         {
-            var back = samples == 0 ? Vector3.Zero : motion * ((float)k / samples);
-            if (Proximity.SegmentBoxSquared(round.PointA - back, round.PointB - back, box) <= reachSquared) return true;
+            var (start, end) = Parallelogram.Hull(origin, core, motion);
+            return Proximity.SegmentBoxSquared(start, end, box) <= reachSquared;
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            var (start, end) = patch.Edge(i);
+            if (Proximity.SegmentBoxSquared(start, end, box) <= reachSquared) return true;
+        }
+        Span<Vector3> corners = stackalloc Vector3[8];
+        for (int i = 0; i < 8; i++)
+        {
+            corners[i] = box.Center + box.AxisX * ((i & 1) == 0 ? -box.HalfExtents.X : box.HalfExtents.X)
+                + box.AxisY * ((i & 2) == 0 ? -box.HalfExtents.Y : box.HalfExtents.Y)
+                + box.AxisZ * ((i & 4) == 0 ? -box.HalfExtents.Z : box.HalfExtents.Z);
+            if (patch.FaceDistanceSquared(corners[i]) <= reachSquared) return true;
+        }
+        for (int i = 0; i < 8; i++)
+        {
+            // Each box edge joins two corners whose indices differ in one bit.
+            for (int bit = 1; bit < 8; bit <<= 1)
+            {
+                if ((i & bit) == 0 && patch.IsCrossedBy(corners[i], corners[i | bit])) return true;
+            }
         }
         return false;
     }
@@ -52,24 +75,20 @@ internal static class ShapeOverlap
         {
             return Proximity.SegmentSegmentSquared(a.PointA, a.PointB, b.PointA + motion, b.PointA) <= reachSquared;
         }
-        int samples = SampleCount(motion, reach);
-        for (int k = 0; k <= samples; k++)
+        var origin = a.PointA - motion;
+        var core = a.PointB - a.PointA;
+        if (!Parallelogram.TryCreate(origin, core, motion, out var patch))
         {
-            var back = samples == 0 ? Vector3.Zero : motion * ((float)k / samples);
-            if (Proximity.SegmentSegmentSquared(a.PointA - back, a.PointB - back, b.PointA, b.PointB) <= reachSquared)
-            {
-                return true;
-            }
+            var (start, end) = Parallelogram.Hull(origin, core, motion);
+            return Proximity.SegmentSegmentSquared(start, end, b.PointA, b.PointB) <= reachSquared;
         }
-        return false;
-    }
-
-    private static int SampleCount(Vector3 motion, float spacing)
-    {
-        float distance = motion.Length();
-        if (distance <= 0f) return 0;
-        if (spacing <= 0f) return MaxSamples;
-        return (int)MathF.Min(MathF.Ceiling(distance / spacing), MaxSamples);
+        for (int i = 0; i < 4; i++)
+        {
+            var (start, end) = patch.Edge(i);
+            if (Proximity.SegmentSegmentSquared(start, end, b.PointA, b.PointB) <= reachSquared) return true;
+        }
+        return patch.FaceDistanceSquared(b.PointA) <= reachSquared || patch.FaceDistanceSquared(b.PointB) <= reachSquared
+            || patch.IsCrossedBy(b.PointA, b.PointB);
     }
 
     /// <summary>
