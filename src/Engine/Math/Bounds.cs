@@ -30,9 +30,10 @@ public readonly struct Bounds : IEquatable<Bounds>
         point.X >= Min.X && point.X <= Max.X && point.Y >= Min.Y && point.Y <= Max.Y && point.Z >= Min.Z && point.Z <= Max.Z;
 
     /// <summary>True when the two boxes share at least one point (touching counts).</summary>
+    // Non-short-circuit &: one well-predicted branch instead of six that the broad phase cannot predict.
     public bool Intersects(in Bounds other) =>
-        Min.X <= other.Max.X && Max.X >= other.Min.X && Min.Y <= other.Max.Y && Max.Y >= other.Min.Y
-        && Min.Z <= other.Max.Z && Max.Z >= other.Min.Z;
+        (Min.X <= other.Max.X) & (Max.X >= other.Min.X) & (Min.Y <= other.Max.Y) & (Max.Y >= other.Min.Y)
+        & (Min.Z <= other.Max.Z) & (Max.Z >= other.Min.Z);
 
     /// <summary>The smallest box holding both.</summary>
     public Bounds Encapsulate(in Bounds other) => new(Vector3.Min(Min, other.Min), Vector3.Max(Max, other.Max));

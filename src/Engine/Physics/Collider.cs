@@ -42,6 +42,9 @@ public abstract class Collider : Behaviour
         }
     }
 
+    /// <summary>The shape as last refreshed by <see cref="Shape"/>, for passes that refreshed every collider first.</summary>
+    internal ref readonly WorldShape CachedShape => ref shape;
+
     /// <summary>Casts a ray against this collider alone; false when it is not taking part in physics.</summary>
     public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
     {

@@ -63,6 +63,26 @@ internal readonly struct Parallelogram
         _ => (origin + v, origin),
     };
 
+    /// <summary>
+    /// A quick, safe rejection: whether the patch grown by <paramref name="margin"/> lies clear of the box along
+    /// one of the box's axes or the patch's own normal.
+    /// </summary>
+    public bool IsSeparatedFrom(in WorldShape box, float margin)
+    {
+        var c0 = box.ToLocalPoint(origin);
+        var c1 = c0 + box.ToLocalDirection(u);
+        var c2 = c1 + box.ToLocalDirection(v);
+        var c3 = c0 + box.ToLocalDirection(v);
+        var low = Vector3.Min(Vector3.Min(c0, c1), Vector3.Min(c2, c3));
+        var high = Vector3.Max(Vector3.Max(c0, c1), Vector3.Max(c2, c3));
+        var reach = box.HalfExtents + new Vector3(margin);
+        if (low.X > reach.X || low.Y > reach.Y || low.Z > reach.Z || high.X < -reach.X || high.Y < -reach.Y || high.Z < -reach.Z)
+        {
+            return true;
+        }
+        return MathF.Abs(Vector3.Dot(box.Center - origin, normal)) > box.ProjectedRadius(normal) + margin;
+    }
+
     /// <summary>The squared distance from a point to the patch when the point lies straight above it; infinity otherwise.</summary>
     public float FaceDistanceSquared(Vector3 point)
     {

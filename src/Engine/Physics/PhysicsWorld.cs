@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Vornix.Engine.Physics;
 
 /// <summary>
@@ -16,6 +14,7 @@ internal static class PhysicsWorld
     private static readonly SweepAndPrune broadPhase = new();
     private static readonly List<(int First, int Second)> candidates = new();
     private static readonly TriggerContacts contacts = new();
+    private static int registryVersion;
 
     /// <summary>Every collider that is running, in no particular order.</summary>
     public static List<Collider> Colliders => colliders;
@@ -25,6 +24,7 @@ internal static class PhysicsWorld
         collider.WorldSlot = colliders.Count;
         collider.HasPreviousCenter = false;
         colliders.Add(collider);
+        registryVersion++;
     }
 
     public static void Unregister(Collider collider)
@@ -36,6 +36,7 @@ internal static class PhysicsWorld
         last.WorldSlot = slot;
         colliders.RemoveAt(colliders.Count - 1);
         collider.WorldSlot = -1;
+        registryVersion++;
         contacts.EndAllOf(collider);
     }
 
@@ -43,7 +44,7 @@ internal static class PhysicsWorld
     {
         contacts.SendEndedOutsideStep();
         contacts.BeginStep();
-        broadPhase.Prepare(colliders);
+        broadPhase.Prepare(colliders, registryVersion);
         broadPhase.FindTriggerPairs(candidates);
         foreach (var (first, second) in candidates)
         {
@@ -51,10 +52,7 @@ internal static class PhysicsWorld
             ref readonly var b = ref broadPhase[second];
             if (ReferenceEquals(a.Collider.Entity, b.Collider.Entity)) continue;
             if (!Physics.LayersTouch(a.Collider.Entity.Layer, b.Collider.Entity.Layer)) continue;
-            // Sweeping finds contacts that begin during the step; one already made lasts while the shapes overlap now.
-            var motion = contacts.Holds(a.Collider, b.Collider) ? Vector3.Zero : a.Motion - b.Motion;
-            if (!ShapeOverlap.SweptOverlaps(a.Shape, motion, b.Shape)) continue;
-            contacts.Touch(a.Collider, b.Collider);
+            contacts.Judge(a, b);
         }
         contacts.EndUntouched();
         contacts.SendStepMessages();
@@ -65,6 +63,7 @@ internal static class PhysicsWorld
     {
         foreach (var collider in colliders) collider.WorldSlot = -1;
         colliders.Clear();
+        registryVersion = 0;
         broadPhase.Clear();
         candidates.Clear();
         contacts.Clear();

@@ -20,7 +20,7 @@ internal sealed class TriggerContacts
     private readonly List<Component> receivers = new();
     private int stamp;
 
-    /// <summary>Starts a step's bookkeeping: every contact not touched again before <see cref="EndUntouched"/> ends.</summary>
+    /// <summary>Starts a step's bookkeeping: every contact not judged to last before <see cref="EndUntouched"/> ends.</summary>
     public void BeginStep()
     {
         stamp++;
@@ -28,16 +28,25 @@ internal sealed class TriggerContacts
         ended.Clear();
     }
 
-    public bool Holds(Collider a, Collider b) => contacts.ContainsKey(new ColliderPair(a, b));
-
-    public void Touch(Collider a, Collider b)
+    /// <summary>
+    /// Records this step's verdict on a pair of entries of the broad phase: a contact already made lasts while
+    /// the shapes overlap where they are; a new one begins when the shapes met anywhere on their way during
+    /// the step, so fast movers cannot pass through thin colliders unseen.
+    /// </summary>
+    public void Judge(in SweepAndPrune.Entry a, in SweepAndPrune.Entry b)
     {
-        ref var state = ref CollectionsMarshal.GetValueRefOrAddDefault(contacts, new ColliderPair(a, b), out bool exists);
-        state.Stamp = stamp;
-        if (exists) return;
-        a.ContactCount++;
-        b.ContactCount++;
-        began.Add(new ColliderPair(a, b));
+        var pair = new ColliderPair(a.Collider, b.Collider);
+        ref var state = ref CollectionsMarshal.GetValueRefOrNullRef(contacts, pair);
+        if (!Unsafe.IsNullRef(ref state))
+        {
+            if (ShapeOverlap.Overlaps(a.Collider.CachedShape, b.Collider.CachedShape)) state.Stamp = stamp;
+            return;
+        }
+        if (!ShapeOverlap.SweptOverlaps(a.Collider.CachedShape, a.Motion - b.Motion, b.Collider.CachedShape)) return;
+        contacts.Add(pair, new ContactState { Stamp = stamp });
+        a.Collider.ContactCount++;
+        b.Collider.ContactCount++;
+        began.Add(pair);
     }
 
     public void EndUntouched()

@@ -64,4 +64,65 @@ public sealed class ShapeOverlapTests
         Assert.Equal(expected, ShapeOverlap.SweptOverlaps(mover, motion, other));
         Assert.Equal(expected, ShapeOverlap.SweptOverlaps(other, -motion, mover));
     }
+
+    [Fact]
+    public void Oriented_boxes_agree_with_the_textbook_separating_axis_test()
+    {
+        // The box test is worked out axis by axis in one box's frame; every term must match the plain
+        // definition: project both boxes (one stretched along its motion) on each of the 21 candidate axes.
+        var random = new Random(5);
+        int decided = 0;
+        for (int n = 0; n < 4000; n++)
+        {
+            var a = RandomBox(random);
+            var b = RandomBox(random);
+            var motion = n % 2 == 0 ? Vector3.Zero : RandomVector(random, 3f);
+            float gap = LargestGap(a, motion, b);
+            if (MathF.Abs(gap) < 1e-3f) continue;
+            decided++;
+            Assert.True((gap < 0f) == ShapeOverlap.SweptOverlaps(a, motion, b), $"case {n}: gap {gap}");
+        }
+        Assert.True(decided > 3000);
+    }
+
+    private static WorldShape RandomBox(Random random) =>
+        WorldShape.Box(RandomVector(random, 1.5f),
+            QuaternionEx.Euler(random.NextSingle() * 360f, random.NextSingle() * 360f, random.NextSingle() * 360f),
+            new Vector3(0.05f + random.NextSingle(), 0.05f + random.NextSingle(), 0.05f + random.NextSingle()));
+
+    private static Vector3 RandomVector(Random random, float half) =>
+        new((random.NextSingle() * 2 - 1) * half, (random.NextSingle() * 2 - 1) * half, (random.NextSingle() * 2 - 1) * half);
+
+    /// <summary>The widest gap between the projections on any candidate axis; negative when none separates.</summary>
+    private static float LargestGap(in WorldShape a, Vector3 motion, in WorldShape b)
+    {
+        var axes = new List<Vector3>();
+        for (int i = 0; i < 3; i++)
+        {
+            axes.Add(a.Axis(i));
+            axes.Add(b.Axis(i));
+            for (int j = 0; j < 3; j++) axes.Add(Vector3.Cross(a.Axis(i), b.Axis(j)));
+            if (motion != Vector3.Zero)
+            {
+                axes.Add(Vector3.Cross(a.Axis(i), motion));
+                axes.Add(Vector3.Cross(motion, b.Axis(i)));
+            }
+        }
+        float largest = float.NegativeInfinity;
+        foreach (var raw in axes)
+        {
+            if (raw.LengthSquared() < 1e-4f) continue;
+            var axis = Vector3.Normalize(raw);
+            float ra = Reach(a, axis), rb = Reach(b, axis);
+            float aNow = Vector3.Dot(a.Center, axis), aBefore = Vector3.Dot(a.Center - motion, axis);
+            float aLow = MathF.Min(aNow, aBefore) - ra, aHigh = MathF.Max(aNow, aBefore) + ra;
+            float bLow = Vector3.Dot(b.Center, axis) - rb, bHigh = Vector3.Dot(b.Center, axis) + rb;
+            largest = MathF.Max(largest, MathF.Max(bLow - aHigh, aLow - bHigh));
+        }
+        return largest;
+    }
+
+    private static float Reach(in WorldShape box, Vector3 axis) =>
+        MathF.Abs(Vector3.Dot(box.AxisX, axis)) * box.HalfExtents.X + MathF.Abs(Vector3.Dot(box.AxisY, axis)) * box.HalfExtents.Y
+        + MathF.Abs(Vector3.Dot(box.AxisZ, axis)) * box.HalfExtents.Z;
 }

@@ -268,4 +268,58 @@ public sealed class TriggerContactTests
     /// <summary>The messages heard, in any order: which side of a pair hears first is not fixed.</summary>
     private static void AssertHeard(IEnumerable<string> heard, params string[] expected) =>
         Assert.Equal(expected.Order(), heard.Order());
+
+    [Fact]
+    public void The_broad_phase_finds_the_same_contacts_as_comparing_every_pair()
+    {
+        // A crowd of shapes moved, switched and added over several steps: the contacts held after each step
+        // must be exactly the pairs that a trigger joins and whose shapes overlap.
+        var random = new Random(11);
+        var bodies = new List<Collider>();
+        var held = new HashSet<string>();
+        void Spawn()
+        {
+            int index = bodies.Count;
+            var position = new Vector3(random.NextSingle() * 12f, 0f, random.NextSingle() * 4f);
+            var collider = Bodies.OfKind((index % 3) switch { 0 => "box", 1 => "sphere", _ => "capsule" }, $"b{index}", position,
+                trigger: index % 2 == 0);
+            collider.Entity.AddComponent(new ContactRecorder { Journal = journal, Label = collider.Entity.Name });
+            bodies.Add(collider);
+        }
+        for (int i = 0; i < 60; i++) Spawn();
+
+        for (int round = 0; round < 6; round++)
+        {
+            journal.Clear();
+            host.Step(Step);
+            foreach (var line in journal)
+            {
+                var parts = line.Split(':');
+                if (parts[1] == "Enter") Assert.True(held.Add($"{parts[0]}|{parts[2]}"), line);
+                else Assert.True(held.Remove($"{parts[0]}|{parts[2]}"), line);
+            }
+            var expected = new HashSet<string>();
+            foreach (var a in bodies)
+            {
+                foreach (var b in bodies)
+                {
+                    if (a == b || !a.IsActiveAndEnabled || !b.IsActiveAndEnabled || !(a.IsTrigger || b.IsTrigger)) continue;
+                    if (ShapeOverlap.Overlaps(a.Shape, b.Shape)) expected.Add($"{a.Entity.Name}|{b.Entity.Name}");
+                }
+            }
+            Assert.Equal(expected.Order(), held.Order());
+
+            foreach (var body in bodies)
+            {
+                // Small steps only, so that no contact is made by sweeping alone.
+                body.Transform.Position += new Vector3(random.NextSingle() - 0.5f, 0f, random.NextSingle() - 0.5f) * 0.02f;
+                if (random.Next(10) != 0) continue;
+                body.Entity.SetActive(!body.Entity.ActiveSelf);
+                // A deactivated entity hears no exits; only the other side is told.
+                if (!body.Entity.ActiveSelf) held.RemoveWhere(h => h.StartsWith(body.Entity.Name + "|"));
+            }
+            for (int i = 0; i < 5; i++) Spawn();
+        }
+    }
+
 }
