@@ -18,7 +18,14 @@ public abstract class Collider : Behaviour
     internal Vector3 PreviousCenter;
     internal bool HasPreviousCenter;
 
-    /// <summary>A trigger is never solid; it reports the colliders that enter and leave it.</summary>
+    /// <summary>
+    /// A trigger is never solid; it reports contacts. Each physics step, a collider of another entity that starts
+    /// touching a trigger (layers permitting, see <see cref="Physics.SetLayerCollision"/>) raises OnTriggerEnter
+    /// once on the running components of both entities, and OnTriggerExit when the contact ends. A collider that
+    /// stops taking part (disabled, deactivated, destroyed) ends its contacts: the exits follow at the next
+    /// physics step, or at the end of the current one when a trigger hook switched it off, and reach the
+    /// components still running then.
+    /// </summary>
     public bool IsTrigger { get; set; }
 
     /// <summary>The world-space box around the shape.</summary>

@@ -49,6 +49,7 @@ internal sealed class TriggerContacts
         began.Add(pair);
     }
 
+    /// <summary>Ends the contacts that no verdict of this step kept.</summary>
     public void EndUntouched()
     {
         foreach (var (pair, state) in contacts)
