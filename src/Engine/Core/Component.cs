@@ -1,5 +1,5 @@
 using System.Collections;
-using Vornix.Engine.Physics;
+using Vornix.Engine.Collision;
 
 namespace Vornix.Engine;
 

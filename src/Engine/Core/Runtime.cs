@@ -144,6 +144,7 @@ public static class Runtime
             fixedTimeAccumulator -= step;
             Time.SetInFixedStep(true);
             fixedUpdates.Run(static c => c.CallFixedUpdate());
+            Collision.PhysicsWorld.Step();
             Time.SetInFixedStep(false);
         }
     }

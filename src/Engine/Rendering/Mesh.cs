@@ -75,7 +75,7 @@ public sealed class Mesh
     public bool IsDynamic { get; private set; }
 
     public int Version { get; private set; }
-    public MeshBounds Bounds { get; private set; }
+    public Bounds Bounds { get; private set; }
 
     public int VertexCount => vertices.Count;
     public ReadOnlySpan<Vector3> Vertices => CollectionsMarshal.AsSpan(vertices);
@@ -124,7 +124,7 @@ public sealed class Mesh
             Log.Error($"[Mesh]: '{Name}' now has {count} vertices, fewer than its triangles use; the triangles are dropped.");
             triangles.Clear();
         }
-        Bounds = MeshBounds.Around(values);
+        Bounds = Bounds.Around(values);
         Version++;
     }
 
@@ -207,7 +207,7 @@ public sealed class Mesh
     public void RecalculateBounds()
     {
         if (RefuseChange()) return;
-        Bounds = MeshBounds.Around(Vertices);
+        Bounds = Bounds.Around(Vertices);
         Version++;
     }
 
