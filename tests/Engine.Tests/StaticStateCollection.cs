@@ -1,0 +1,4 @@
+namespace Vornix.Engine.Tests;
+
+[CollectionDefinition("StaticState", DisableParallelization = true)]
+public sealed class StaticStateCollection { }
