@@ -1,10 +1,35 @@
+using Vornix.Desktop.Hosting;
+using Vornix.Engine.Diagnostics;
+using Vornix.Engine.Platform;
+
 namespace Vornix.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Vornix Thieves: the desktop program is not built yet.");
-        return 0;
+        var options = DesktopOptions.Parse(args, out string? error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"Vornix Thieves: {error}.");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(DesktopOptions.Usage);
+            return 0;
+        }
+        if (DisplayProbe.MissingDisplayReason(Environment.GetEnvironmentVariable) is string reason)
+        {
+            Console.Error.WriteLine(reason);
+            return 1;
+        }
+
+        if (options.DataDirectory != null) DataFolder.Override(options.DataDirectory);
+        Log.AddSink(new ConsoleLogSink());
+        using var fileLog = new FileLogSink(DataFolder.Combine("log.txt"));
+        Log.AddSink(fileLog);
+        return new DesktopHost(options).Run();
     }
 }

@@ -18,7 +18,10 @@ internal static class Lifecycle
             component.IsAwake = true;
             Runtime.Invoke(component, static c => c.CallAwake());
         }
-        bool shouldRun = entity.ActiveInHierarchy && component.EnabledSelf && !entity.IsDestroyed && !component.IsRemoved;
+        bool gone = !entity.ActiveInHierarchy || entity.IsDestroyed || component.IsRemoved;
+        // Routines belong to the entity's life: disabling only the component leaves them running.
+        if (gone) component.StopAllRoutines();
+        bool shouldRun = !gone && component.EnabledSelf;
         if (shouldRun == component.IsRunning) return;
         component.IsRunning = shouldRun;
         if (shouldRun)
@@ -29,7 +32,6 @@ internal static class Lifecycle
         else
         {
             Runtime.OnComponentStopped(component);
-            if (!entity.ActiveInHierarchy || entity.IsDestroyed || component.IsRemoved) component.StopAllRoutines();
             Runtime.Invoke(component, static c => c.CallOnDisable());
         }
     }

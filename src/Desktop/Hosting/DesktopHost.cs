@@ -1,0 +1,137 @@
+using Raylib_cs;
+using Vornix.Engine;
+using Vornix.Engine.Diagnostics;
+
+namespace Vornix.Desktop.Hosting;
+
+/// <summary>
+/// The program's window and frame loop: it opens the native window, feeds the engine's runtime one frame at a
+/// time, draws, and closes cleanly so that the game can save. Each step of a frame is a method of its own.
+/// </summary>
+internal sealed class DesktopHost
+{
+    private const int UnfocusedFramesPerSecond = 10;
+
+    private readonly DesktopOptions options;
+    private readonly FramePacer pacer;
+    private int focusedFramesPerSecond;
+    private bool focused = true;
+    private bool screenshotTaken;
+    private double startTime;
+    private bool quitRequested;
+
+    public DesktopHost(DesktopOptions options)
+    {
+        this.options = options;
+        pacer = new FramePacer(options.FramesPerSecond ?? 60);
+    }
+
+    public ViewportLayout Viewport { get; private set; }
+
+    public int Run()
+    {
+        OpenWindow();
+        try
+        {
+            startTime = pacer.Now;
+            while (!quitRequested && !Raylib.WindowShouldClose()) RunFrame();
+            return 0;
+        }
+        finally
+        {
+            CloseWindow();
+        }
+    }
+
+    private void OpenWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        if (options.FramesPerSecond == null) flags |= ConfigFlags.VSyncHint;
+        Raylib.SetConfigFlags(flags);
+
+        var placement = WindowPlacement.Load();
+        int width = options.WindowWidth ?? placement.Width;
+        int height = options.WindowHeight ?? placement.Height;
+        Raylib.InitWindow(width, height, "Vornix Thieves");
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(180, 320);
+        if (options.WindowWidth == null && placement is { X: int x, Y: int y }) Raylib.SetWindowPosition(x, y);
+        if (options.Fullscreen) ToggleFullscreen();
+
+        int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        focusedFramesPerSecond = options.FramesPerSecond ?? (refresh is >= 30 and <= 500 ? refresh : 60);
+        pacer.FramesPerSecond = focusedFramesPerSecond;
+        UpdateViewport();
+        Log.Info($"[Desktop]: Window {width}x{height}, {focusedFramesPerSecond} fps, msaa {(options.Msaa ? "4x" : "off")}.");
+    }
+
+    private void RunFrame()
+    {
+        float deltaTime = pacer.BeginFrame();
+        HandleWindowKeys();
+        UpdateFocus();
+        UpdateViewport();
+        if (focused) Runtime.Frame(deltaTime, Render);
+        else Render();
+        QuitWhenDue();
+        pacer.WaitForNextFrame(Raylib.PollInputEvents);
+    }
+
+    private void HandleWindowKeys()
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+    }
+
+    private static void ToggleFullscreen()
+    {
+        // Borderless full screen keeps the desktop's resolution, so the portrait view is simply letterboxed.
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private void UpdateFocus()
+    {
+        bool now = Raylib.IsWindowFocused();
+        if (now == focused) return;
+        focused = now;
+        pacer.FramesPerSecond = focused ? focusedFramesPerSecond : UnfocusedFramesPerSecond;
+        Log.Info(focused ? "[Desktop]: Focus regained, play resumes." : "[Desktop]: Focus lost, play is paused.");
+    }
+
+    private void UpdateViewport()
+    {
+        Viewport = ViewportLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    private void Render()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.DrawRectangle(Viewport.X, Viewport.Y, Viewport.Width, Viewport.Height, new Raylib_cs.Color(24, 28, 40, 255));
+        TakeScreenshotWhenDue();
+        Raylib.EndDrawing();
+    }
+
+    private void TakeScreenshotWhenDue()
+    {
+        if (options.ScreenshotPath == null || screenshotTaken || pacer.Now - startTime < options.ScreenshotAfterSeconds) return;
+        screenshotTaken = true;
+        Screenshots.Save(options.ScreenshotPath);
+    }
+
+    private void QuitWhenDue()
+    {
+        if (options.QuitAfterSeconds is float seconds && pacer.Now - startTime >= seconds) quitRequested = true;
+    }
+
+    private void CloseWindow()
+    {
+        if (!Raylib.IsWindowFullscreen() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        {
+            var position = Raylib.GetWindowPosition();
+            new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)position.X, (int)position.Y).Save();
+        }
+        Raylib.CloseWindow();
+    }
+}

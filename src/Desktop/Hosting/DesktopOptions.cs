@@ -1,0 +1,133 @@
+using System.Globalization;
+
+namespace Vornix.Desktop.Hosting;
+
+/// <summary>The program's command-line options.</summary>
+public sealed record DesktopOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public string? DataDirectory { get; init; }
+    public int? WindowWidth { get; init; }
+    public int? WindowHeight { get; init; }
+    public bool Fullscreen { get; init; }
+    public int? FramesPerSecond { get; init; }
+    public bool Msaa { get; init; } = true;
+    public bool Mute { get; init; }
+    public string? Scene { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public float ScreenshotAfterSeconds { get; init; }
+    public float? QuitAfterSeconds { get; init; }
+    public bool Bench { get; init; }
+    public bool ShowHelp { get; init; }
+
+    public const string Usage = """
+        Usage: Vornix.Desktop [options]
+
+          --data-dir DIR        keep saves, settings and the log in DIR instead of the user's data folder
+          --window WxH          open the window at this size (default 540x960, portrait)
+          --fullscreen          start in full screen (F11 toggles it while playing)
+          --fps N               cap the frame rate at N (default: the display's refresh rate, vsync)
+          --no-msaa             draw without multisampling (pixel-stable reference screenshots)
+          --mute                play no sound
+          --scene NAME          open a visual test scene instead of the game
+          --screenshot FILE     save a PNG of the frame shown at --after seconds
+          --after SECONDS       when to take the screenshot (default 1)
+          --quit-after SECONDS  close the program after this many seconds
+          --bench               measure frames per second of the benchmark scene and print the figures
+          --help                show this text
+        """;
+
+    /// <summary>Reads the options; on a malformed or unknown option returns null and describes it in <paramref name="error"/>.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var options = new DesktopOptions();
+        bool screenshotTimeGiven = false;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    options = options with { ShowHelp = true };
+                    break;
+                case "--fullscreen":
+                    options = options with { Fullscreen = true };
+                    break;
+                case "--no-msaa":
+                    options = options with { Msaa = false };
+                    break;
+                case "--mute":
+                    options = options with { Mute = true };
+                    break;
+                case "--bench":
+                    options = options with { Bench = true };
+                    break;
+                case "--data-dir":
+                    if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder");
+                    options = options with { DataDirectory = dir };
+                    break;
+                case "--scene":
+                    if (Value() is not { Length: > 0 } scene) return Fail(out error, "--scene needs a scene name");
+                    options = options with { Scene = scene };
+                    break;
+                case "--screenshot":
+                    if (Value() is not { Length: > 0 } file) return Fail(out error, "--screenshot needs a file name");
+                    options = options with { ScreenshotPath = file };
+                    break;
+                case "--window":
+                    if (!TryParseSize(Value(), out int width, out int height))
+                        return Fail(out error, "--window needs a size such as 540x960");
+                    options = options with { WindowWidth = width, WindowHeight = height };
+                    break;
+                case "--fps":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int fps) || fps is < 1 or > 1000)
+                        return Fail(out error, "--fps needs a whole number from 1 to 1000");
+                    options = options with { FramesPerSecond = fps };
+                    break;
+                case "--after":
+                    if (!TryParseSeconds(Value(), out float after)) return Fail(out error, "--after needs a number of seconds");
+                    options = options with { ScreenshotAfterSeconds = after };
+                    screenshotTimeGiven = true;
+                    break;
+                case "--quit-after":
+                    if (!TryParseSeconds(Value(), out float quit)) return Fail(out error, "--quit-after needs a number of seconds");
+                    options = options with { QuitAfterSeconds = quit };
+                    break;
+                default:
+                    return Fail(out error, $"unknown option '{arg}'");
+            }
+        }
+        if (options.ScreenshotPath != null && !screenshotTimeGiven) options = options with { ScreenshotAfterSeconds = 1f };
+        if (screenshotTimeGiven && options.ScreenshotPath == null) return Fail(out error, "--after needs --screenshot");
+        return options;
+    }
+
+    private static DesktopOptions? Fail(out string? error, string message)
+    {
+        error = message;
+        return null;
+    }
+
+    private static bool TryParseSize(string? text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text?.Split('x', 'X');
+        return parts is { Length: 2 }
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
+            && width is >= 100 and <= 16384 && height is >= 100 and <= 16384;
+    }
+
+    private static bool TryParseSeconds(string? text, out float seconds) =>
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out seconds) && seconds >= 0f
+        && float.IsFinite(seconds);
+}
