@@ -69,15 +69,27 @@ internal sealed class SaveContainer
         }
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
-            int version = RequireInt(root, "version");
-            if (version != CurrentVersion)
-                throw new InvalidDataException($"it has version {version}, this game reads version {CurrentVersion}");
-            float time = RequireTime(root);
-            DateTime lastExitTime = RequireDate(root, "lastExitTime");
-            return new SaveContainer(time, lastExitTime, ReadRecords(Require(root, "records", JsonValueKind.Array)));
+            try
+            {
+                return Interpret(document.RootElement);
+            }
+            catch (InvalidOperationException e)
+            {
+                // The parser leaves the UTF-8 inside strings to be checked when a string is read.
+                throw new InvalidDataException($"it holds text that is not valid UTF-8: {e.Message}", e);
+            }
         }
+    }
+
+    private static SaveContainer Interpret(JsonElement root)
+    {
+        if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the top level is not an object");
+        int version = RequireInt(root, "version");
+        if (version != CurrentVersion)
+            throw new InvalidDataException($"it has version {version}, this game reads version {CurrentVersion}");
+        float time = RequireTime(root);
+        DateTime lastExitTime = RequireDate(root, "lastExitTime");
+        return new SaveContainer(time, lastExitTime, ReadRecords(Require(root, "records", JsonValueKind.Array)));
     }
 
     private static List<SaveRecord> ReadRecords(JsonElement array)

@@ -18,7 +18,7 @@ public sealed class SaveFileRecoveryTests : IDisposable
         folder.Dispose();
     }
 
-    public static TheoryData<string> BadFiles => new() { "empty", "truncated", "garbage", "random bytes", "wrong version", "not a container" };
+    public static TheoryData<string> BadFiles => new() { "empty", "truncated", "garbage", "random bytes", "wrong version", "not a container", "invalid UTF-8" };
 
     private static byte[] BadFile(string kind, byte[] good) => kind switch
     {
@@ -28,8 +28,16 @@ public sealed class SaveFileRecoveryTests : IDisposable
         "random bytes" => RandomBytes(),
         "wrong version" => Encoding.UTF8.GetBytes(Encoding.UTF8.GetString(good).Replace("\"version\":1", "\"version\":2")),
         "not a container" => Encoding.UTF8.GetBytes("""{"version":1,"time":0,"lastExitTime":"2026-01-01T00:00:00Z","records":[{"hash":"x"}]}"""),
+        "invalid UTF-8" => WithByte(good, good.AsSpan().IndexOf("second"u8), 0xFF),
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
+
+    private static byte[] WithByte(byte[] bytes, int index, byte value)
+    {
+        var changed = (byte[])bytes.Clone();
+        changed[index] = value;
+        return changed;
+    }
 
     private static byte[] RandomBytes()
     {
