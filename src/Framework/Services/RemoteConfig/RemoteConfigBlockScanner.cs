@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Vornix;
 
 /// <summary>
@@ -14,19 +16,29 @@ internal static class RemoteConfigBlockScanner
     public static Dictionary<string, string> Split(string text)
     {
         var blocks = new Dictionary<string, string>(StringComparer.Ordinal);
-        int[] closingBrace = MatchBraces(text);
-        int position = 0;
-        while (position < text.Length)
+        int[] closingBrace = ArrayPool<int>.Shared.Rent(text.Length);
+        int[] openBraces = ArrayPool<int>.Shared.Rent(text.Length);
+        try
         {
-            if (text[position] == '"' && TryReadBlock(text, position, closingBrace, out string key, out int start, out int end))
+            MatchBraces(text, closingBrace, openBraces);
+            int position = 0;
+            while (position < text.Length)
             {
-                blocks[key] = text.Substring(start, end - start + 1);
-                position = end + 1;
+                if (text[position] == '"' && TryReadBlock(text, position, closingBrace, out string key, out int start, out int end))
+                {
+                    blocks[key] = text.Substring(start, end - start + 1);
+                    position = end + 1;
+                }
+                else
+                {
+                    position++;
+                }
             }
-            else
-            {
-                position++;
-            }
+        }
+        finally
+        {
+            ArrayPool<int>.Shared.Return(closingBrace);
+            ArrayPool<int>.Shared.Return(openBraces);
         }
         return blocks;
     }
@@ -53,17 +65,24 @@ internal static class RemoteConfigBlockScanner
         return i;
     }
 
-    /// <summary>For each opening brace, the index of the closing brace that balances it, or <see cref="Unmatched"/>.</summary>
-    private static int[] MatchBraces(string text)
+    /// <summary>
+    /// Fills, at the index of each opening brace, the index of the closing brace that balances it, or
+    /// <see cref="Unmatched"/>; other entries are left as they are. <paramref name="openBraces"/> is the stack.
+    /// </summary>
+    private static void MatchBraces(string text, int[] closingBrace, int[] openBraces)
     {
-        var closing = new int[text.Length];
-        var open = new Stack<int>();
+        int depth = 0;
         for (int i = 0; i < text.Length; i++)
         {
-            closing[i] = Unmatched;
-            if (text[i] == '{') open.Push(i);
-            else if (text[i] == '}' && open.Count > 0) closing[open.Pop()] = i;
+            if (text[i] == '{')
+            {
+                closingBrace[i] = Unmatched;
+                openBraces[depth++] = i;
+            }
+            else if (text[i] == '}' && depth > 0)
+            {
+                closingBrace[openBraces[--depth]] = i;
+            }
         }
-        return closing;
     }
 }

@@ -19,7 +19,7 @@ public static class SaveController
     private static readonly Dictionary<int, SaveEntry> entries = new();
     private static readonly Dictionary<int, string> unclaimedRecords = new();
     private static readonly List<SaveRecord> recordBuffer = new();
-    private static readonly SaveFileWriter writer = new(SaveFile.Write);
+    private static SaveFileWriter writer = new(SaveFile.Write);
     private static bool isInitialized;
     private static bool isSaveRequired;
     private static bool isWritingAllowed;
@@ -102,7 +102,7 @@ public static class SaveController
             Log.Error($"{Prefix}The game is not saved, so that the unreadable save file is not overwritten.");
             return;
         }
-        byte[] bytes = Serialize();
+        byte[] bytes = SerializeStore();
         isSaveRequired = false;
         if (useThreads) writer.WriteInBackground(bytes);
         else writer.WriteNow(bytes);
@@ -129,6 +129,7 @@ public static class SaveController
     public static void UnloadStatic()
     {
         writer.WaitForWrites();
+        writer = new SaveFileWriter(SaveFile.Write);
         entries.Clear();
         unclaimedRecords.Clear();
         recordBuffer.Clear();
@@ -183,7 +184,8 @@ public static class SaveController
         }
     }
 
-    private static byte[] Serialize()
+    /// <summary>The main-thread part of a save: every object flushed and serialised into the file's bytes.</summary>
+    internal static byte[] SerializeStore()
     {
         recordBuffer.Clear();
         foreach (var (hash, entry) in entries)
