@@ -1,6 +1,10 @@
 using Raylib_cs;
+using Vornix.Desktop.Audio;
+using Vornix.Desktop.Input;
 using Vornix.Engine;
+using Vornix.Engine.Audio;
 using Vornix.Engine.Diagnostics;
+using Vornix.Engine.Platform;
 
 namespace Vornix.Desktop.Hosting;
 
@@ -14,6 +18,8 @@ internal sealed class DesktopHost
 
     private readonly DesktopOptions options;
     private readonly FramePacer pacer;
+    private readonly InputSampler input = new();
+    private RaylibAudioBackend? audio;
     private int focusedFramesPerSecond;
     private bool focused = true;
     private bool screenshotTaken;
@@ -31,14 +37,18 @@ internal sealed class DesktopHost
     public int Run()
     {
         OpenWindow();
+        OpenAudio();
         try
         {
             startTime = pacer.Now;
-            while (!quitRequested && !Raylib.WindowShouldClose()) RunFrame();
+            while (!quitRequested && !Application.IsQuitting && !Raylib.WindowShouldClose()) RunFrame();
+            // Quitting lets the game save before the window goes away.
+            if (!Application.IsQuitting) Application.Quit();
             return 0;
         }
         finally
         {
+            CloseAudio();
             CloseWindow();
         }
     }
@@ -67,16 +77,37 @@ internal sealed class DesktopHost
         Log.Info($"[Desktop]: Window {width}x{height}, {focusedFramesPerSecond} fps, msaa {(options.Msaa ? "4x" : "off")}.");
     }
 
+    private void OpenAudio()
+    {
+        if (options.Mute) return;
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            Log.Warning("[Desktop]: No sound device could be opened; the game plays silently.");
+            return;
+        }
+        audio = new RaylibAudioBackend();
+        AudioDevice.Backend = audio;
+    }
+
     private void RunFrame()
     {
         float deltaTime = pacer.BeginFrame();
         HandleWindowKeys();
         UpdateFocus();
         UpdateViewport();
+        input.Sample(Viewport);
         if (focused) Runtime.Frame(deltaTime, Render);
         else Render();
+        audio?.Update();
         QuitWhenDue();
-        pacer.WaitForNextFrame(Raylib.PollInputEvents);
+        pacer.WaitForNextFrame(PollInput);
+    }
+
+    private void PollInput()
+    {
+        Raylib.PollInputEvents();
+        input.Sample(Viewport);
     }
 
     private void HandleWindowKeys()
@@ -95,6 +126,7 @@ internal sealed class DesktopHost
         bool now = Raylib.IsWindowFocused();
         if (now == focused) return;
         focused = now;
+        Application.SetFocused(now);
         pacer.FramesPerSecond = focused ? focusedFramesPerSecond : UnfocusedFramesPerSecond;
         Log.Info(focused ? "[Desktop]: Focus regained, play resumes." : "[Desktop]: Focus lost, play is paused.");
     }
@@ -102,6 +134,7 @@ internal sealed class DesktopHost
     private void UpdateViewport()
     {
         Viewport = ViewportLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Screen.SetSize(Viewport.Width, Viewport.Height);
     }
 
     private void Render()
@@ -123,6 +156,14 @@ internal sealed class DesktopHost
     private void QuitWhenDue()
     {
         if (options.QuitAfterSeconds is float seconds && pacer.Now - startTime >= seconds) quitRequested = true;
+    }
+
+    private void CloseAudio()
+    {
+        if (audio == null) return;
+        AudioDevice.Backend = new NullAudioBackend();
+        audio.Dispose();
+        Raylib.CloseAudioDevice();
     }
 
     private void CloseWindow()

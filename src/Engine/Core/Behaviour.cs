@@ -12,7 +12,8 @@ public abstract class Behaviour : Component
         {
             if (enabled == value) return;
             enabled = value;
-            Lifecycle.Refresh(this);
+            // A component configured before it is attached gets its state when it is added.
+            if (IsAttached) Lifecycle.Refresh(this);
         }
     }
 

@@ -21,6 +21,8 @@ public abstract class Component
     internal bool IsRemoved;
     internal readonly int[] PhaseSlots = { -1, -1, -1 };
 
+    internal bool IsAttached => entity != null;
+
     public Entity Entity => entity ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an entity.");
     public Transform Transform => Entity.Transform;
     public string Name => Entity.Name;

@@ -26,11 +26,13 @@ public static class Runtime
     public static void Frame(float deltaTime, Action? render = null)
     {
         Time.BeginFrame(deltaTime);
+        InputEvents.BeginFrame();
         RunFixedSteps();
         RunStarts();
         updates.Run(static c => c.CallUpdate());
         RoutineScheduler.ResumeFramePhase();
         lateUpdates.Run(static c => c.CallLateUpdate());
+        Animation.Animators.Evaluate(Time.DeltaTime);
         render?.Invoke();
         RoutineScheduler.ResumeEndOfFrame();
         RemoveDestroyed();

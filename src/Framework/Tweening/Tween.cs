@@ -11,9 +11,9 @@ namespace Vornix;
 public sealed partial class Tween : Behaviour
 {
     public const string EntityName = "Tween";
-    public const int DefaultUpdateCount = 300;
-    public const int DefaultFixedUpdateCount = 50;
-    public const int DefaultLateUpdateCount = 50;
+    private const int DefaultUpdateCount = 300;
+    private const int DefaultFixedUpdateCount = 50;
+    private const int DefaultLateUpdateCount = 50;
 
     private static Tween? instance;
     private static TweenCaseCollection? recordingCollection;

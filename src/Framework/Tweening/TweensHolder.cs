@@ -24,18 +24,18 @@ internal sealed class TweensHolder
     public TweensHolder(UpdateMethod updateMethod, int capacity)
     {
         this.updateMethod = updateMethod;
-        tweens = new TweenCase?[Math.Max(capacity, 0)];
+        if (capacity < 0)
+        {
+            Log.Error($"[Tween]: The {updateMethod} group cannot start with {capacity} slots; it starts empty.");
+            capacity = 0;
+        }
+        tweens = new TweenCase?[capacity];
     }
-
-    public UpdateMethod UpdateMethod => updateMethod;
 
     /// <summary>Logs the growth warning when the array has to grow.</summary>
     public bool SystemLogs { get; set; }
 
     public int Capacity => tweens.Length;
-
-    /// <summary>Slots in use, holes of removed cases included.</summary>
-    public int Count => tweensCount;
 
     /// <summary>Cases handed over for removal and not yet removed.</summary>
     public int KillingCount => killingTweens.Count;

@@ -103,6 +103,15 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_behaviour_disabled_before_it_is_added_wakes_but_does_not_run()
+    {
+        var recorder = new Entity("a").AddComponent(new HookRecorder { Journal = journal, Label = "a", Enabled = false });
+        host.Step();
+        Assert.Equal(new[] { "a:Awake" }, journal);
+        Assert.False(recorder.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void Disabling_a_behaviour_stops_its_updates_but_not_its_entity()
     {
         var recorder = Record(new Entity("a"), "a");

@@ -1,0 +1,8 @@
+namespace Vornix.Engine.Platform;
+
+public enum NetworkReachability
+{
+    NotReachable,
+    ViaCarrier,
+    ViaLocalArea,
+}

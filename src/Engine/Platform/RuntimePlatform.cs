@@ -1,0 +1,10 @@
+namespace Vornix.Engine.Platform;
+
+public enum RuntimePlatform
+{
+    Windows,
+    Linux,
+    MacOS,
+    Android,
+    IOS,
+}
