@@ -19,8 +19,6 @@ public abstract class BaseAnalyticsModule
         Log.Info($"[Analytics]: {GetType().Name} created.");
     }
 
-    public bool IsInitialized => isInitialized;
-
     /// <summary>Runs once: replays the queued deliveries in order, then <see cref="OnInitialized"/>.</summary>
     public void Init()
     {

@@ -16,8 +16,6 @@ public static class CurrencyController
     private static readonly Dictionary<CurrencyType, Currency> currencies = new();
     private static readonly List<Currency> currencyList = new();
 
-    public static bool IsInitialized { get; private set; }
-
     /// <summary>The currencies in database order, duplicates left out.</summary>
     public static IReadOnlyList<Currency> Currencies => currencyList;
 
@@ -45,7 +43,6 @@ public static class CurrencyController
             currencies.Add(currency.CurrencyType, currency);
             currencyList.Add(currency);
         }
-        IsInitialized = true;
     }
 
     public static int Get(CurrencyType type) => Find(type)?.Amount ?? 0;
@@ -88,7 +85,6 @@ public static class CurrencyController
     {
         currencies.Clear();
         currencyList.Clear();
-        IsInitialized = false;
     }
 
     private static Currency? Find(CurrencyType type)

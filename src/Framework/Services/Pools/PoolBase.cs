@@ -35,11 +35,6 @@ public abstract class PoolBase<TItem> : IPool where TItem : class
 
     public int MaxSize { get; set; } = DEFAULT_MAX_SIZE;
 
-    public bool IsInitialized => inited;
-
-    /// <summary>Every copy the pool made, in creation order.</summary>
-    public IReadOnlyList<TItem> PooledObjects => pooledObjects;
-
     protected Transform? OwnContainer => objectsContainer;
 
     public virtual void Init()
