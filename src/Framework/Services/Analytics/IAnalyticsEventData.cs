@@ -1,0 +1,4 @@
+namespace Vornix;
+
+/// <summary>Marks the payload of an analytics event.</summary>
+public interface IAnalyticsEventData { }

@@ -1,0 +1,39 @@
+namespace Vornix;
+
+/// <summary>
+/// One currency: its type, the designer-set amount a new player starts with, its display data and,
+/// once the currency store has bound it, its persisted amount.
+/// </summary>
+public sealed class Currency
+{
+    private CurrencySave save = new();
+
+    public Currency(CurrencyType currencyType, int defaultAmount, CurrencyData? data = null)
+    {
+        CurrencyType = currencyType;
+        DefaultAmount = defaultAmount;
+        Data = data ?? new CurrencyData();
+    }
+
+    public CurrencyType CurrencyType { get; }
+
+    public int DefaultAmount { get; }
+
+    public CurrencyData Data { get; }
+
+    public int Amount => save.Amount;
+
+    public event CurrencyChangeCallback? OnCurrencyChanged;
+
+    internal void Init(CurrencySave currencySave)
+    {
+        save = currencySave;
+        Data.Init(this);
+    }
+
+    internal void ChangeAmount(int amount, int difference)
+    {
+        save.Amount = amount;
+        OnCurrencyChanged?.Invoke(this, difference);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Vornix;
+
+public enum CurrencyType
+{
+    Coins = 0,
+}

@@ -1,0 +1,230 @@
+using System.Text.Json;
+using Vornix.Engine;
+using Vornix.Engine.Diagnostics;
+
+namespace Vornix;
+
+/// <summary>
+/// The save store: save objects by unique name, kept in the file "save" of the data folder. Objects are
+/// restored from their JSON the first time they are asked for; records nobody asked for this run are
+/// written back unchanged. Saving flushes and serialises on the main thread and hands the bytes to a
+/// single writer, which may write them on a worker thread.
+/// </summary>
+[StaticUnload]
+public static class SaveController
+{
+    private const string Prefix = "[Save Controller]: ";
+    private const string AutoSaverName = "[SAVE CONTROLLER]";
+
+    private static readonly Dictionary<int, SaveEntry> entries = new();
+    private static readonly Dictionary<int, string> unclaimedRecords = new();
+    private static readonly List<SaveRecord> recordBuffer = new();
+    private static SaveFileWriter writer = new(SaveFile.Write);
+    private static bool isInitialized;
+    private static bool isSaveRequired;
+    private static bool isWritingAllowed;
+    private static float loadedGameTime;
+    private static double realtimeAtInit;
+    private static Entity? autoSaverEntity;
+
+    public static bool IsInitialized => isInitialized;
+
+    public static bool IsSaveRequired => isSaveRequired;
+
+    /// <summary>The game time accumulated over every run, in seconds.</summary>
+    public static float GameTime => loadedGameTime + (float)(Time.RealtimeSinceStartup - realtimeAtInit);
+
+    /// <summary>When the save was last written by an earlier run; <see cref="DateTime.MinValue"/> for a new save.</summary>
+    public static DateTime LastExitTime { get; private set; }
+
+    /// <summary>
+    /// Loads the save. A missing file starts a new save; an unreadable one is kept aside and its backup
+    /// used. <paramref name="cleanSaveStart"/> ignores the file (it becomes the backup at the first write);
+    /// a non-negative <paramref name="overrideTime"/> replaces the saved game time; a positive
+    /// <paramref name="autoSaveDelay"/> saves every that many seconds.
+    /// </summary>
+    public static void Init(float autoSaveDelay, bool cleanSaveStart = false, float overrideTime = -1f)
+    {
+        if (isInitialized)
+        {
+            Log.Warning($"{Prefix}Save controller is already initialized.");
+            return;
+        }
+        isWritingAllowed = true;
+        var container = cleanSaveStart ? null : LoadFile();
+        if (container != null)
+        {
+            foreach (var record in container.Records) unclaimedRecords[record.Hash] = record.Json;
+            loadedGameTime = container.Time;
+            LastExitTime = container.LastExitTime;
+        }
+        if (overrideTime >= 0f) loadedGameTime = overrideTime;
+        realtimeAtInit = Time.RealtimeSinceStartup;
+        isInitialized = true;
+        if (autoSaveDelay > 0f) StartAutoSave(autoSaveDelay);
+    }
+
+    /// <summary>
+    /// The save object registered under <paramref name="uniqueName"/>, restored from the file or new the
+    /// first time; the same instance on every later call.
+    /// </summary>
+    public static T GetSaveObject<T>(string uniqueName) where T : class, ISaveObject, new()
+    {
+        if (!isInitialized)
+        {
+            Log.Error("Save controller has not been initialized");
+            return new T();
+        }
+        int hash = StableHash.Of(uniqueName);
+        if (entries.TryGetValue(hash, out var entry)) return Claimed<T>(entry, uniqueName, hash);
+
+        var saveObject = Restore<T>(uniqueName, hash, out string? json);
+        entries.Add(hash, new SaveEntry(uniqueName, saveObject, json));
+        return saveObject;
+    }
+
+    public static void MarkAsSaveIsRequired() => isSaveRequired = true;
+
+    /// <summary>
+    /// Writes the store when <paramref name="forceSave"/> is set or a save was flagged. The objects are
+    /// flushed and serialised here; with <paramref name="useThreads"/> the file is written on a worker.
+    /// </summary>
+    public static void Save(bool forceSave = false, bool useThreads = false)
+    {
+        if (!isInitialized)
+        {
+            Log.Error("Save controller has not been initialized");
+            return;
+        }
+        if (!forceSave && !isSaveRequired && !writer.LastWriteFailed) return;
+        if (!isWritingAllowed)
+        {
+            Log.Error($"{Prefix}The game is not saved, so that the unreadable save file is not overwritten.");
+            return;
+        }
+        byte[] bytes = SerializeStore();
+        isSaveRequired = false;
+        if (useThreads) writer.WriteInBackground(bytes);
+        else writer.WriteNow(bytes);
+        Log.Info($"{Prefix}Game is saved!");
+    }
+
+    /// <summary>The host calls this when the window gains or loses focus; losing it writes a flagged save.</summary>
+    public static void OnFocusChanged(bool focused)
+    {
+        if (!focused && isInitialized) Save(false, true);
+    }
+
+    /// <summary>The host calls this as the application quits: the store is written and the write awaited.</summary>
+    public static void OnQuit()
+    {
+        if (!isInitialized) return;
+        Save(true, false);
+        writer.WaitForWrites();
+    }
+
+    /// <summary>Returns once every write started so far has reached the file.</summary>
+    public static void WaitForWrites() => writer.WaitForWrites();
+
+    public static void UnloadStatic()
+    {
+        writer.WaitForWrites();
+        writer = new SaveFileWriter(SaveFile.Write);
+        entries.Clear();
+        unclaimedRecords.Clear();
+        recordBuffer.Clear();
+        isInitialized = false;
+        isSaveRequired = false;
+        isWritingAllowed = false;
+        loadedGameTime = 0f;
+        realtimeAtInit = 0d;
+        LastExitTime = default;
+        if (autoSaverEntity is { IsDestroyed: false }) autoSaverEntity.Destroy();
+        autoSaverEntity = null;
+    }
+
+    private static SaveContainer? LoadFile()
+    {
+        try
+        {
+            return SaveFile.Load();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            isWritingAllowed = false;
+            Log.Error($"{Prefix}The save cannot be loaded and will not be written this run: {e.Message}");
+            return null;
+        }
+    }
+
+    private static T Claimed<T>(SaveEntry entry, string uniqueName, int hash) where T : class, ISaveObject, new()
+    {
+        if (entry.Name != uniqueName)
+        {
+            Log.Error($"{Prefix}The save names '{entry.Name}' and '{uniqueName}' have the same hash {hash}; '{uniqueName}' is not saved.");
+            return new T();
+        }
+        if (entry.SaveObject is T typed) return typed;
+        Log.Error($"{Prefix}The save object '{uniqueName}' is a {entry.SaveObject.GetType().Name}, not a {typeof(T).Name}; a new one is not saved.");
+        return new T();
+    }
+
+    private static T Restore<T>(string uniqueName, int hash, out string? json) where T : class, ISaveObject, new()
+    {
+        if (!unclaimedRecords.Remove(hash, out json)) return new T();
+        try
+        {
+            return SaveObjectJson.Deserialize<T>(json);
+        }
+        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+        {
+            Log.Error($"{Prefix}The saved '{uniqueName}' cannot be read as {typeof(T).Name} ({e.Message}); it starts anew. The record was: {json}");
+            json = null;
+            return new T();
+        }
+    }
+
+    /// <summary>The main-thread part of a save: every object flushed and serialised into the file's bytes.</summary>
+    internal static byte[] SerializeStore()
+    {
+        recordBuffer.Clear();
+        foreach (var (hash, entry) in entries)
+        {
+            string? json = entry.Serialize();
+            if (json != null) recordBuffer.Add(new SaveRecord(hash, json));
+        }
+        foreach (var (hash, json) in unclaimedRecords) recordBuffer.Add(new SaveRecord(hash, json));
+        byte[] bytes = SaveContainer.Write(GameTime, DateTime.UtcNow, recordBuffer);
+        recordBuffer.Clear();
+        return bytes;
+    }
+
+    private static void StartAutoSave(float delay)
+    {
+        autoSaverEntity = new Entity(AutoSaverName);
+        autoSaverEntity.KeepAcrossLoads();
+        autoSaverEntity.AddComponent(new SaveAutoSaver { Delay = delay });
+    }
+
+    /// <summary>A registered object with the JSON it was last written as, kept in case it cannot be serialised again.</summary>
+    private sealed class SaveEntry(string name, ISaveObject saveObject, string? lastJson)
+    {
+        public string Name { get; } = name;
+
+        public ISaveObject SaveObject { get; } = saveObject;
+
+        public string? Serialize()
+        {
+            try
+            {
+                SaveObject.Flush();
+                lastJson = SaveObjectJson.Serialize(SaveObject);
+            }
+            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
+            {
+                Log.Error($"{Prefix}The save object '{Name}' cannot be written ({e.Message}); its last saved state is kept.");
+            }
+            return lastJson;
+        }
+    }
+}

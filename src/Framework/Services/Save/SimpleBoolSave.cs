@@ -1,0 +1,3 @@
+namespace Vornix;
+
+public sealed class SimpleBoolSave : SimpleSave<bool> { }

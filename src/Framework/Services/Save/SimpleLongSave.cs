@@ -1,0 +1,3 @@
+namespace Vornix;
+
+public sealed class SimpleLongSave : SimpleSave<long> { }

@@ -1,0 +1,23 @@
+using System.Text.Json.Serialization;
+
+namespace Vornix;
+
+/// <summary>
+/// A save object holding one value in its private field "value", which is what the store writes.
+/// Setting <see cref="Value"/> only stores it; call <see cref="SaveController.MarkAsSaveIsRequired"/> for a prompt write.
+/// </summary>
+public abstract class SimpleSave<T> : ISaveObject
+{
+    [JsonInclude]
+    [JsonPropertyName("value")]
+    private T value = default!;
+
+    [JsonIgnore]
+    public T Value
+    {
+        get => value;
+        set => this.value = value;
+    }
+
+    public void Flush() { }
+}
