@@ -36,6 +36,21 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>
+    /// Deletes temporary files that an earlier run left beside <paramref name="path"/> when it was killed mid-write.
+    /// Call it before the first write of a run; a file that cannot be deleted is left alone.
+    /// </summary>
+    public static void RemoveLeftovers(string path)
+    {
+        string target = Path.GetFullPath(path);
+        string? directory = Path.GetDirectoryName(target);
+        if (directory == null || !Directory.Exists(directory)) return;
+        foreach (string leftover in Directory.EnumerateFiles(directory, Path.GetFileName(target) + TempMarker + "*"))
+        {
+            TryDelete(leftover);
+        }
+    }
+
     /// <summary>Writes <paramref name="text"/> as UTF-8 without a byte order mark.</summary>
     /// <exception cref="IOException">The file cannot be written; the old content, if any, is kept.</exception>
     public static void WriteAllText(string path, string text) => WriteAllBytes(path, Encoding.UTF8.GetBytes(text));

@@ -106,6 +106,7 @@ public static class KeyValueSettings
         try
         {
             path = DataFolder.Combine(FileName);
+            AtomicFile.RemoveLeftovers(path);
             if (!AtomicFile.TryReadAllBytes(path, out bytes)) return new(StringComparer.Ordinal);
         }
         catch (IOException e)

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Vornix.Engine;
 using Vornix.Engine.Diagnostics;
+using Vornix.Engine.Platform;
 
 namespace Vornix;
 
@@ -62,6 +63,8 @@ public static class SaveController
         realtimeAtInit = Time.RealtimeSinceStartup;
         isInitialized = true;
         if (autoSaveDelay > 0f) StartAutoSave(autoSaveDelay);
+        Application.FocusChanged += OnFocusChanged;
+        Application.Quitting += OnQuit;
     }
 
     /// <summary>
@@ -109,13 +112,13 @@ public static class SaveController
         Log.Info($"{Prefix}Game is saved!");
     }
 
-    /// <summary>The host calls this when the window gains or loses focus; losing it writes a flagged save.</summary>
+    /// <summary>Called when the application gains or loses focus; losing it writes a flagged save.</summary>
     public static void OnFocusChanged(bool focused)
     {
         if (!focused && isInitialized) Save(false, true);
     }
 
-    /// <summary>The host calls this as the application quits: the store is written and the write awaited.</summary>
+    /// <summary>Called as the application quits: the store is written and the write awaited.</summary>
     public static void OnQuit()
     {
         if (!isInitialized) return;
@@ -128,6 +131,8 @@ public static class SaveController
 
     public static void UnloadStatic()
     {
+        Application.FocusChanged -= OnFocusChanged;
+        Application.Quitting -= OnQuit;
         writer.WaitForWrites();
         writer = new SaveFileWriter(SaveFile.Write);
         entries.Clear();

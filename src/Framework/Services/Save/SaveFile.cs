@@ -28,6 +28,7 @@ internal static class SaveFile
     {
         string main = DataFolder.Combine(FILE_NAME);
         string backup = DataFolder.Combine(BACKUP_FILE_NAME);
+        AtomicFile.RemoveLeftovers(main);
         var outcome = TryRead(main, out var container);
         if (outcome == ReadOutcome.Read) return container;
 

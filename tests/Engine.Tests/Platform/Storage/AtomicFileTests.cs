@@ -31,6 +31,21 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
+    public void LeftoversOfAKilledWriteAreRemovedButOtherFilesStay()
+    {
+        string path = temp.PathOf("save");
+        AtomicFile.WriteAllText(path, "kept");
+        File.WriteAllText(path + ".tmp-0123456789ab", "torn");
+        File.WriteAllText(temp.PathOf("settings.json.tmp-0123456789ab"), "other file's");
+        File.WriteAllText(path + ".bak", "backup");
+
+        AtomicFile.RemoveLeftovers(path);
+
+        Assert.Equal(["save", "save.bak", "settings.json.tmp-0123456789ab"], temp.EntryNames().Order());
+        Assert.Equal("kept", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void TextIsWrittenAsUtf8WithoutByteOrderMark()
     {
         string path = temp.PathOf("text");

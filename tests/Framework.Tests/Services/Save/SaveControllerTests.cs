@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Vornix.Engine;
 using Vornix.Engine.Diagnostics;
+using Vornix.Engine.Platform;
 
 namespace Vornix.Framework.Tests.Services.Save;
 
@@ -174,21 +175,21 @@ public sealed class SaveControllerTests : IDisposable
     {
         SaveController.Init(0f);
         var value = SaveController.GetSaveObject<SimpleIntSave>("x");
-        SaveController.OnFocusChanged(false);
+        Application.SetFocused(false);
         SaveController.WaitForWrites();
         Assert.False(File.Exists(folder.PathOf("save")));
 
         value.Value = 1;
         SaveController.MarkAsSaveIsRequired();
-        SaveController.OnFocusChanged(true);
+        Application.SetFocused(true);
         SaveController.WaitForWrites();
         Assert.False(File.Exists(folder.PathOf("save")));
-        SaveController.OnFocusChanged(false);
+        Application.SetFocused(false);
         SaveController.WaitForWrites();
         Assert.Equal("""{"value":1}""", ReadRecordJson("x"));
 
         value.Value = 2;
-        SaveController.OnQuit();
+        Application.Quit();
         Assert.Equal("""{"value":2}""", ReadRecordJson("x"));
     }
 
