@@ -1,0 +1,6 @@
+namespace Vornix;
+
+internal sealed class LinearEase : EaseFunction
+{
+    public override float Interpolate(float p) => p;
+}
