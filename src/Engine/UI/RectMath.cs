@@ -7,6 +7,6 @@ internal static class RectMath
     {
         float xMin = MathF.Max(a.XMin, b.XMin), yMin = MathF.Max(a.YMin, b.YMin);
         float xMax = MathF.Max(xMin, MathF.Min(a.XMax, b.XMax)), yMax = MathF.Max(yMin, MathF.Min(a.YMax, b.YMax));
-        return Rect.MinMaxRect(xMin, yMin, xMax, yMax);
+        return Rect.FromMinMax(xMin, yMin, xMax, yMax);
     }
 }

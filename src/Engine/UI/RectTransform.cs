@@ -226,7 +226,7 @@ public sealed class RectTransform : Transform
         GetWorldCorners(corners);
         var min = Vector3.Min(Vector3.Min(corners[0], corners[1]), Vector3.Min(corners[2], corners[3]));
         var max = Vector3.Max(Vector3.Max(corners[0], corners[1]), Vector3.Max(corners[2], corners[3]));
-        return Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
+        return Rect.FromMinMax(min.X, min.Y, max.X, max.Y);
     }
 
     /// <summary>The element's corners on the screen (pixels, origin top-left, y down).</summary>

@@ -30,7 +30,7 @@ public readonly struct UIQuad
         {
             var min = Vector2.Min(Vector2.Min(BottomLeft, TopLeft), Vector2.Min(TopRight, BottomRight));
             var max = Vector2.Max(Vector2.Max(BottomLeft, TopLeft), Vector2.Max(TopRight, BottomRight));
-            return Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
+            return Rect.FromMinMax(min.X, min.Y, max.X, max.Y);
         }
     }
 

@@ -225,7 +225,7 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
             min.Y -= excess.Y * pivot.Y;
             max.Y += excess.Y * (1f - pivot.Y);
         }
-        content = Rect.MinMaxRect(min.X, min.Y, max.X, max.Y);
+        content = Rect.FromMinMax(min.X, min.Y, max.X, max.Y);
         return true;
     }
 
