@@ -27,12 +27,14 @@ public static class Runtime
     {
         Time.BeginFrame(deltaTime);
         InputEvents.BeginFrame();
+        UI.FrameInputDispatch.Run();
         RunFixedSteps();
         RunStarts();
         updates.Run(static c => c.CallUpdate());
         RoutineScheduler.ResumeFramePhase();
         lateUpdates.Run(static c => c.CallLateUpdate());
         Animation.Animators.Evaluate(Time.DeltaTime);
+        UI.CanvasUpdates.Run();
         render?.Invoke();
         RoutineScheduler.ResumeEndOfFrame();
         RemoveDestroyed();
