@@ -17,9 +17,15 @@ public sealed class Entity
     private bool keptAcrossLoads;
 
     public Entity(string name = "Entity", Transform? parent = null)
+        : this(name, parent, parent?.CreateChildTransform() ?? new Transform())
+    {
+    }
+
+    /// <summary>Creates an entity around a transform made by the caller (UI entities bring a RectTransform).</summary>
+    internal Entity(string name, Transform? parent, Transform transform)
     {
         Name = name;
-        Transform = new Transform();
+        Transform = transform;
         Transform.Attach(this);
         components.Add(Transform);
         awaitingBuild = BuildScope.IsOpen;

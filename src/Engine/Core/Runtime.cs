@@ -32,6 +32,7 @@ public static class Runtime
         updates.Run(static c => c.CallUpdate());
         RoutineScheduler.ResumeFramePhase();
         lateUpdates.Run(static c => c.CallLateUpdate());
+        UI.CanvasUpdates.Run();
         render?.Invoke();
         RoutineScheduler.ResumeEndOfFrame();
         RemoveDestroyed();

@@ -24,19 +24,19 @@ public class Transform : Component
 
     public Transform GetChild(int index) => children[index];
 
-    public Vector3 LocalPosition
+    public virtual Vector3 LocalPosition
     {
         get => localPosition;
         set { localPosition = value; MarkDirty(); }
     }
 
-    public Quaternion LocalRotation
+    public virtual Quaternion LocalRotation
     {
         get => localRotation;
         set { localRotation = Quaternion.Normalize(value); MarkDirty(); }
     }
 
-    public Vector3 LocalScale
+    public virtual Vector3 LocalScale
     {
         get => localScale;
         set { localScale = value; MarkDirty(); }
@@ -117,7 +117,7 @@ public class Transform : Component
     /// Moves this transform under <paramref name="newParent"/> (null for the root of the scene), appended as the last
     /// child. With <paramref name="keepWorld"/> the world pose is kept; otherwise the local values are kept.
     /// </summary>
-    public void SetParent(Transform? newParent, bool keepWorld = true)
+    public virtual void SetParent(Transform? newParent, bool keepWorld = true)
     {
         if (newParent == parent) return;
         for (var ancestor = newParent; ancestor != null; ancestor = ancestor.parent)
@@ -154,7 +154,7 @@ public class Transform : Component
 
     public int GetSiblingIndex() => parent?.children.IndexOf(this) ?? Entity.RootIndex;
 
-    public void SetSiblingIndex(int index)
+    public virtual void SetSiblingIndex(int index)
     {
         if (parent == null)
         {
@@ -200,6 +200,9 @@ public class Transform : Component
     }
 
     internal List<Transform> ChildList => children;
+
+    /// <summary>The kind of transform a new child entity gets; UI elements give their children RectTransforms.</summary>
+    internal virtual Transform CreateChildTransform() => new();
 
     private void MarkDirty()
     {

@@ -1,0 +1,5 @@
+namespace Vornix.Engine.UI;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Disabled }
+
+public enum SelectionTransition { None, ColorTint }

@@ -1,0 +1,3 @@
+namespace Vornix.Engine.UI;
+
+public enum PointerButton { Left, Right, Middle }

@@ -1,0 +1,154 @@
+namespace Vornix.Engine.UI;
+
+/// <summary>
+/// Rebuilds layouts that changed, once per frame. A change marks its layout root: the top of the unbroken chain
+/// of layout groups above it. Each root is rebuilt in four passes: widths wished bottom-up, widths set top-down,
+/// then the same for heights, so that wrapped text knows its width before it states its height.
+/// </summary>
+[StaticUnload]
+public static class LayoutRebuilder
+{
+    // A rebuild that resizes other roots queues them again; they get a few more passes within the same frame.
+    private const int MaxPassesPerFrame = 4;
+
+    private static List<RectTransform> queue = new();
+    private static List<RectTransform> processing = new();
+    private static RectTransform? rebuilding;
+
+    /// <summary>Schedules the layout that <paramref name="rt"/> belongs to for the next rebuild.</summary>
+    public static void MarkLayoutForRebuild(RectTransform? rt)
+    {
+        if (rt == null) return;
+        var root = rt;
+        for (var parent = rt.Parent as RectTransform; parent != null && Has<ILayoutGroup>(parent); parent = parent.Parent as RectTransform)
+        {
+            root = parent;
+        }
+        if (root == rt && !Has<ILayoutController>(rt)) return;
+        if (root == rebuilding || root.IsQueuedForLayout) return;
+        root.IsQueuedForLayout = true;
+        queue.Add(root);
+    }
+
+    /// <summary>Lays out <paramref name="root"/> and everything it controls now.</summary>
+    public static void ForceRebuildLayoutImmediate(RectTransform root) => Rebuild(root);
+
+    public static void UnloadStatic()
+    {
+        queue.Clear();
+        processing.Clear();
+        rebuilding = null;
+    }
+
+    internal static void RebuildDirty()
+    {
+        for (int pass = 0; pass < MaxPassesPerFrame && queue.Count > 0; pass++)
+        {
+            (queue, processing) = (processing, queue);
+            SortParentsFirst(processing);
+            foreach (var root in processing)
+            {
+                root.IsQueuedForLayout = false;
+                if (root.Entity.ActiveInHierarchy && !root.Entity.IsDestroyed) Rebuild(root);
+            }
+            processing.Clear();
+        }
+    }
+
+    /// <summary>Marks every layout controller below <paramref name="rt"/>, for changes that affect all text at once.</summary>
+    internal static void MarkTreeForRebuild(RectTransform rt)
+    {
+        if (Has<ILayoutController>(rt)) MarkLayoutForRebuild(rt);
+        var children = rt.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i] is RectTransform child) MarkTreeForRebuild(child);
+        }
+    }
+
+    private static void Rebuild(RectTransform root)
+    {
+        var outer = rebuilding;
+        rebuilding = root;
+        for (int axis = 0; axis < 2; axis++)
+        {
+            CalculateInputs(root, axis);
+            Control(root, axis);
+        }
+        rebuilding = outer;
+    }
+
+    /// <summary>Children first: a group's wishes are the sum of its children's.</summary>
+    private static void CalculateInputs(RectTransform rt, int axis)
+    {
+        var components = rt.Entity.ComponentList;
+        if (Has<ILayoutGroup>(rt))
+        {
+            var children = rt.ChildList;
+            for (int i = 0; i < children.Count; i++)
+            {
+                if (children[i] is RectTransform child && child.Entity.ActiveInHierarchy) CalculateInputs(child, axis);
+            }
+        }
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not ILayoutElement element || !components[i].IsActiveAndEnabled) continue;
+            if (axis == 0) element.CalculateLayoutInputHorizontal();
+            else element.CalculateLayoutInputVertical();
+        }
+    }
+
+    /// <summary>Parents first, and an element's own size before its children's places.</summary>
+    private static void Control(RectTransform rt, int axis)
+    {
+        bool controlled = Run<ILayoutSelfController>(rt, axis, selfControllers: true);
+        controlled |= Run<ILayoutController>(rt, axis, selfControllers: false);
+        if (!controlled) return;
+        var children = rt.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            if (children[i] is RectTransform child && child.Entity.ActiveInHierarchy) Control(child, axis);
+        }
+    }
+
+    private static bool Run<T>(RectTransform rt, int axis, bool selfControllers) where T : class, ILayoutController
+    {
+        bool any = false;
+        var components = rt.Entity.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not T controller || !components[i].IsActiveAndEnabled) continue;
+            if (!selfControllers && controller is ILayoutSelfController) continue;
+            any = true;
+            if (axis == 0) controller.SetLayoutHorizontal();
+            else controller.SetLayoutVertical();
+        }
+        return any;
+    }
+
+    private static bool Has<T>(RectTransform rt) where T : class
+    {
+        var components = rt.Entity.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T && components[i].IsActiveAndEnabled) return true;
+        }
+        return false;
+    }
+
+    private static void SortParentsFirst(List<RectTransform> roots)
+    {
+        for (int i = 1; i < roots.Count; i++)
+        {
+            var root = roots[i];
+            int depth = HierarchyOrder.Depth(root);
+            int j = i - 1;
+            while (j >= 0 && HierarchyOrder.Depth(roots[j]) > depth)
+            {
+                roots[j + 1] = roots[j];
+                j--;
+            }
+            roots[j + 1] = root;
+        }
+    }
+}
