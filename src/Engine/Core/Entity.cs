@@ -65,6 +65,10 @@ public sealed class Entity
     }
 
     internal IReadOnlyList<Component> ComponentList => components;
+
+    /// <summary>Counts additions and removals of components, so that lookups cached per entity know when to look again.</summary>
+    internal int ComponentVersion { get; private set; }
+
     internal int RootIndex => Runtime.RootIndexOf(this);
 
     public void SetActive(bool value)
@@ -90,6 +94,7 @@ public sealed class Entity
         if (IsDestroyed) throw new InvalidOperationException($"Cannot add a component to the destroyed entity '{Name}'.");
         component.Attach(this);
         components.Add(component);
+        ComponentVersion++;
         Lifecycle.Refresh(component);
         return component;
     }
@@ -102,6 +107,7 @@ public sealed class Entity
         Lifecycle.Refresh(component);
         if (component.IsAwake) Runtime.Invoke(component, static c => c.CallOnDestroy());
         components.Remove(component);
+        ComponentVersion++;
     }
 
     public T? GetComponent<T>() where T : class

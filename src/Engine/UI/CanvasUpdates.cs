@@ -52,12 +52,14 @@ public static class CanvasUpdates
 
     internal static void OnOrderChanged() => orderDirty = true;
 
+    /// <summary>Fits every root canvas to the new screen and lays out what that resized at once.</summary>
     internal static void OnSurfaceChanged()
     {
         foreach (var canvas in enabledCanvases)
         {
             if (canvas.IsRootCanvas) canvas.FitToScreen();
         }
+        LayoutRebuilder.RebuildDirty();
     }
 
     internal static void OnFontMetricsChanged()

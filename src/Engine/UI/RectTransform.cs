@@ -23,6 +23,7 @@ public sealed class RectTransform : Transform
     private Vector2 sizeDelta = new(100f, 100f);
     private Rect rect = new(-50f, -50f, 100f, 100f);
 
+    private LayoutParts? layoutParts;
     private int canvasLookupVersion = -1;
     private Canvas? nearestCanvas;
     private Canvas? rootCanvas;
@@ -180,6 +181,8 @@ public sealed class RectTransform : Transform
             return rootCanvas;
         }
     }
+
+    internal LayoutParts LayoutParts => layoutParts ??= new LayoutParts();
 
     private Rect ParentRect => Parent is RectTransform parentRect ? parentRect.rect : default;
 

@@ -8,7 +8,4 @@ public static class UIEntity
     /// <c>new Entity(name, parent)</c> get a RectTransform on their own.
     /// </summary>
     public static Entity Create(string name, Transform? parent = null) => new(name, parent, new RectTransform());
-
-    /// <summary>The RectTransform of a UI entity, or null for an entity with a plain transform.</summary>
-    public static RectTransform? RectTransformOf(Entity entity) => entity.Transform as RectTransform;
 }

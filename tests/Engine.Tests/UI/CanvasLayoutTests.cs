@@ -86,18 +86,30 @@ public sealed class CanvasLayoutTests
         Assert.IsType<Transform>(new Entity("world object").Transform);
     }
 
-    [Fact]
-    public void A_rotated_and_scaled_element_reports_its_turned_corners()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(60f)]
+    public void A_rotated_and_scaled_element_is_drawn_and_hit_at_its_turned_corners(float tilt)
     {
         var canvas = Canvas();
         var box = Element(canvas.Transform, "box", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(100f, 50f));
+        box.Entity.AddComponent<Image>();
+        var child = Element(box, "child", Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, new Vector2(20f, 10f));
+        child.Entity.AddComponent<Image>();
         box.LocalScale = new Vector3(2f, 2f, 1f);
-        box.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        box.LocalEulerAngles = new Vector3(tilt, 0f, 90f);
 
-        var quad = box.GetScreenQuad();
-        AssertRect(new Rect(490f, 860f, 100f, 200f), quad.Bounds);
-        Assert.True(box.ContainsScreenPoint(new Vector2(540f, 870f)));
+        host.Step();
+
+        float tilted = MathF.Cos(tilt * Mathf.Deg2Rad);
+        AssertRect(new Rect(490f, 960f - 100f * tilted, 100f, 200f * tilted), box.GetScreenRect());
+        Assert.True(box.ContainsScreenPoint(new Vector2(540f, 960f - 90f * tilted)));
         Assert.False(box.ContainsScreenPoint(new Vector2(600f, 960f)));
+        var items = canvas.DrawItems.ToArray();
+        AssertRect(box.GetScreenRect(), items[0].Quad.Bounds);
+        AssertRect(child.GetScreenRect(), items[1].Quad.Bounds);
+        Assert.Equal(child.GetScreenQuad().TopRight.X, items[1].Quad.TopRight.X, 3);
+        Assert.Equal(child.GetScreenQuad().TopRight.Y, items[1].Quad.TopRight.Y, 3);
     }
 
     [Theory]

@@ -139,7 +139,6 @@ public sealed class LayoutGroupTests
         Assert.Equal(360f, cells[2].Rect.Width);
 
         UISurface.Size = new Vector2(1500f, 1920f);
-        host.Step();
 
         AssertRect(new Rect(1000f, 0f, 500f, 100f), cells[2].GetScreenRect());
     }

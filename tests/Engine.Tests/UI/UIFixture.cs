@@ -38,7 +38,7 @@ internal static class UIFixture
 
     public static RectTransform Rt(this Component component) => (RectTransform)component.Transform;
 
-    public static EventSystem EventSystem() => new Entity("EventSystem").AddComponent<EventSystem>();
+    public static EventSystem CreateEventSystem() => new Entity("EventSystem").AddComponent<EventSystem>();
 
     public static void Click(this EventSystem events, Vector2 at, int pointerId = 0)
     {

@@ -66,6 +66,7 @@ public sealed class EventSystem : Behaviour
         if (!IsActiveAndEnabled) return;
         var pointer = PointerOf(pointerId);
         if (position != pointer.Position) Move(pointer, position);
+        else Hover(pointer);
         if (pointer.IsPressed) Release(pointer);
     }
 

@@ -108,17 +108,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
         var children = RectTransform.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
-            if (children[i] is RectTransform child && child.Entity.ActiveInHierarchy && !IgnoresLayout(child)) rectChildren.Add(child);
+            if (children[i] is RectTransform child && child.Entity.ActiveInHierarchy && !LayoutParts.Of(child).IgnoresLayout())
+            {
+                rectChildren.Add(child);
+            }
         }
-    }
-
-    private static bool IgnoresLayout(RectTransform child)
-    {
-        var components = child.Entity.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is ILayoutIgnorer { IgnoreLayout: true } && components[i].IsActiveAndEnabled) return true;
-        }
-        return false;
     }
 }

@@ -20,11 +20,11 @@ public static class LayoutRebuilder
     {
         if (rt == null) return;
         var root = rt;
-        for (var parent = rt.Parent as RectTransform; parent != null && Has<ILayoutGroup>(parent); parent = parent.Parent as RectTransform)
+        for (var parent = rt.Parent as RectTransform; parent != null && LayoutParts.Of(parent).HasGroup(); parent = parent.Parent as RectTransform)
         {
             root = parent;
         }
-        if (root == rt && !Has<ILayoutController>(rt)) return;
+        if (root == rt && !LayoutParts.Of(rt).HasController()) return;
         if (root == rebuilding || root.IsQueuedForLayout) return;
         root.IsQueuedForLayout = true;
         queue.Add(root);
@@ -58,7 +58,7 @@ public static class LayoutRebuilder
     /// <summary>Marks every layout controller below <paramref name="rt"/>, for changes that affect all text at once.</summary>
     internal static void MarkTreeForRebuild(RectTransform rt)
     {
-        if (Has<ILayoutController>(rt)) MarkLayoutForRebuild(rt);
+        if (LayoutParts.Of(rt).HasController()) MarkLayoutForRebuild(rt);
         var children = rt.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
@@ -81,8 +81,8 @@ public static class LayoutRebuilder
     /// <summary>Children first: a group's wishes are the sum of its children's.</summary>
     private static void CalculateInputs(RectTransform rt, int axis)
     {
-        var components = rt.Entity.ComponentList;
-        if (Has<ILayoutGroup>(rt))
+        var parts = LayoutParts.Of(rt);
+        if (parts.HasGroup())
         {
             var children = rt.ChildList;
             for (int i = 0; i < children.Count; i++)
@@ -90,50 +90,18 @@ public static class LayoutRebuilder
                 if (children[i] is RectTransform child && child.Entity.ActiveInHierarchy) CalculateInputs(child, axis);
             }
         }
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not ILayoutElement element || !components[i].IsActiveAndEnabled) continue;
-            if (axis == 0) element.CalculateLayoutInputHorizontal();
-            else element.CalculateLayoutInputVertical();
-        }
+        parts.CalculateInputs(axis);
     }
 
     /// <summary>Parents first, and an element's own size before its children's places.</summary>
     private static void Control(RectTransform rt, int axis)
     {
-        bool controlled = Run<ILayoutSelfController>(rt, axis, selfControllers: true);
-        controlled |= Run<ILayoutController>(rt, axis, selfControllers: false);
-        if (!controlled) return;
+        if (!LayoutParts.Of(rt).Control(axis)) return;
         var children = rt.ChildList;
         for (int i = 0; i < children.Count; i++)
         {
             if (children[i] is RectTransform child && child.Entity.ActiveInHierarchy) Control(child, axis);
         }
-    }
-
-    private static bool Run<T>(RectTransform rt, int axis, bool selfControllers) where T : class, ILayoutController
-    {
-        bool any = false;
-        var components = rt.Entity.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is not T controller || !components[i].IsActiveAndEnabled) continue;
-            if (!selfControllers && controller is ILayoutSelfController) continue;
-            any = true;
-            if (axis == 0) controller.SetLayoutHorizontal();
-            else controller.SetLayoutVertical();
-        }
-        return any;
-    }
-
-    private static bool Has<T>(RectTransform rt) where T : class
-    {
-        var components = rt.Entity.ComponentList;
-        for (int i = 0; i < components.Count; i++)
-        {
-            if (components[i] is T && components[i].IsActiveAndEnabled) return true;
-        }
-        return false;
     }
 
     private static void SortParentsFirst(List<RectTransform> roots)
