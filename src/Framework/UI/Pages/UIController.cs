@@ -24,7 +24,6 @@ public sealed partial class UIController : Behaviour
     private readonly List<UIPage> pages = new();
     private readonly Dictionary<Type, UIPage> pagesLink = new();
     private readonly Dictionary<UIPage, PageData> cachedPageData = new();
-    private Canvas? canvas;
     private CanvasScaler? canvasScaler;
     private bool isTablet;
     private bool isInitialized;
@@ -44,17 +43,15 @@ public sealed partial class UIController : Behaviour
     /// <summary>The services set up with the pages.</summary>
     public IReadOnlyList<IUIControllerExtension> Extensions { get; init; } = [];
 
-    public Canvas? MainCanvas => canvas;
-
     public CanvasScaler? CanvasScaler => canvasScaler;
 
     /// <summary>The registered pages in registration order.</summary>
     public IReadOnlyList<UIPage> Pages => pages;
 
-    /// <summary>Caches the main canvas and its scaler, fits the scaler to the screen's aspect and registers the child pages.</summary>
+    /// <summary>Caches the main canvas's scaler, fits it to the screen's aspect and registers the child pages.</summary>
     public void Init()
     {
-        canvas = GetComponent<Canvas>() ?? Entity.GetComponentInParent<Canvas>();
+        var canvas = Entity.GetComponentInParent<Canvas>();
         canvasScaler = canvas?.GetComponent<CanvasScaler>();
         if (canvasScaler == null) Log.Warning($"[UIController]: No CanvasScaler on the main canvas of '{Name}'; the default reference resolution is used.");
 
