@@ -123,4 +123,25 @@ public sealed class CanvasLayoutTests
         Assert.Equal(UISurface.DefaultSize, UISurface.Size);
         Assert.True(log.Contains(LogLevel.Error, "[UI]: Screen size"));
     }
+
+    [Theory]
+    [InlineData("canvas", "[UI]: Canvas on 'plain' needs a RectTransform")]
+    [InlineData("image", "[UI]: Image on 'plain' needs a RectTransform")]
+    [InlineData("reference", "[UI]: Reference resolution")]
+    public void Misconfigured_ui_is_refused_with_a_logged_error(string kind, string message)
+    {
+        using var log = CapturingLogSink.Attach();
+        var plain = new Entity("plain");
+        switch (kind)
+        {
+            case "canvas": plain.AddComponent<Canvas>(); break;
+            case "image": plain.AddComponent<Image>(); break;
+            default: Canvas().Entity.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(0f, 1920f) }); break;
+        }
+
+        host.Step();
+
+        Assert.True(log.Contains(LogLevel.Error, message));
+        Assert.DoesNotContain(CanvasUpdates.DrawOrder.ToArray(), c => c.Entity == plain);
+    }
 }

@@ -85,9 +85,13 @@ public sealed class HitTestTests
         var alsoLow = Canvas("also low", sortingOrder: 0);
         var nested = UIEntity.Create("nested", low.Transform).AddComponent(new Canvas { OverrideSorting = true, SortingOrder = 3 });
         var plainNested = UIEntity.Create("plain nested", low.Transform).AddComponent(new Canvas { SortingOrder = 9 });
+        ImageAt(nested.Transform, "nested image", 0f, 0f, 10f, 10f);
+        ImageAt(plainNested.Transform, "plain nested image", 0f, 0f, 10f, 10f);
         host.Step();
 
         Assert.Equal(new[] { low, alsoLow, nested, high }, CanvasUpdates.DrawOrder.ToArray());
+        Assert.Equal("nested image", Assert.Single(nested.DrawItems.ToArray()).Graphic.Name);
+        Assert.Equal("plain nested image", Assert.Single(low.DrawItems.ToArray()).Graphic.Name);
         Assert.False(nested.IsRootCanvas);
         Assert.Same(low, plainNested.RootCanvas);
 
@@ -95,6 +99,7 @@ public sealed class HitTestTests
         high.SortingOrder = -1;
         host.Step();
         Assert.Equal(new[] { high, low, alsoLow }, CanvasUpdates.DrawOrder.ToArray());
+        Assert.Equal(2, low.DrawItems.Length);
     }
 
     [Fact]
