@@ -75,7 +75,8 @@ public sealed partial class UIController : Behaviour
 
         foreach (var extension in Extensions) extension.Init(this);
 
-        foreach (var page in pages)
+        // A page's Init may build a cached page, which joins the list already prepared.
+        foreach (var page in pages.ToArray())
         {
             page.PreparePage();
             page.Init();
