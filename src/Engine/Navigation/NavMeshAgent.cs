@@ -126,7 +126,7 @@ public sealed class NavMeshAgent : Behaviour
     internal void Step(float deltaTime)
     {
         if (hasDestination && pathVersion != NavMesh.Version) Replan();
-        if (IsStopped || !HasPath)
+        if (IsStopped || !HasPath || !(Acceleration > 0f))
         {
             Halt();
             return;
@@ -140,13 +140,7 @@ public sealed class NavMeshAgent : Behaviour
             return;
         }
 
-        // The speed from which the agent can still brake to rest in the distance left.
-        float acceleration = MathF.Max(Acceleration, 0f);
-        float brakingSpeed = MathF.Sqrt(2f * acceleration * toStop);
-        float wanted = MathF.Min(MathF.Max(Speed, 0f), brakingSpeed);
-        pathSpeed = pathSpeed < wanted ? MathF.Min(pathSpeed + acceleration * deltaTime, wanted) : wanted;
-        float travel = MathF.Min(pathSpeed * deltaTime, toStop);
-        bool arrives = toStop - travel <= ArrivalTolerance;
+        float travel = Advance(toStop, deltaTime);
 
         var direction = Vector2.Zero;
         var corners = path.Corners;
@@ -167,13 +161,33 @@ public sealed class NavMeshAgent : Behaviour
 
         float height = NavMesh.Current?.Grid.HeightAt(at) ?? float.NaN;
         Transform.Position = new Vector3(at.X, float.IsNaN(height) ? position.Y : height, at.Y);
-        if (arrives) pathSpeed = 0f;
         Velocity = new Vector3(direction.X, 0f, direction.Y) * pathSpeed;
         if (UpdateRotation && direction != Vector2.Zero)
         {
             var facing = QuaternionEx.LookRotation(new Vector3(direction.X, 0f, direction.Y));
             Transform.Rotation = QuaternionEx.RotateTowards(Transform.Rotation, facing, AngularSpeed * deltaTime);
         }
+    }
+
+    /// <summary>
+    /// Sets the speed at the end of this frame and returns the distance covered in it: speeding up towards
+    /// <see cref="Speed"/> unless that would leave too little room to brake, else braking at the full rate so that
+    /// the agent comes to rest exactly <paramref name="toStop"/> further on.
+    /// </summary>
+    private float Advance(float toStop, float deltaTime)
+    {
+        float acceleration = Acceleration;
+        float topSpeed = MathF.Max(Speed, 0f);
+        float endSpeed = pathSpeed < topSpeed ? MathF.Min(pathSpeed + acceleration * deltaTime, topSpeed) : topSpeed;
+        float travel = (pathSpeed + endSpeed) * 0.5f * deltaTime;
+        if (travel >= toStop || endSpeed * endSpeed > 2f * acceleration * (toStop - travel))
+        {
+            float timeToRest = MathF.Sqrt(2f * toStop / acceleration);
+            endSpeed = timeToRest <= deltaTime ? 0f : acceleration * (timeToRest - deltaTime);
+            travel = toStop - endSpeed * endSpeed / (2f * acceleration);
+        }
+        pathSpeed = endSpeed;
+        return Math.Clamp(travel, 0f, toStop);
     }
 
     private bool Replan()

@@ -70,7 +70,8 @@ internal static class NavMeshBaker
         if (cells > MaxCells)
         {
             float coarser = cellSize * MathF.Sqrt((float)(cells / MaxCells)) * 1.01f;
-            Log.Warning($"[NavMesh]: The floor ({size.X:0.#} × {size.Y:0.#}) is too large for cells of {cellSize}; using {coarser:0.###}.");
+            Log.Warning(FormattableString.Invariant(
+                $"[NavMesh]: The floor ({size.X:0.#} × {size.Y:0.#}) is too large for cells of {cellSize}; using {coarser:0.###}."));
             cellSize = coarser;
         }
         // Cells are aligned to multiples of their size, with one closed cell of margin all round.

@@ -55,7 +55,7 @@ public sealed class NavMeshSurface : Behaviour
     private static float Checked(float value, string name, float fallback, bool allowZero)
     {
         if (float.IsFinite(value) && (value > 0f || (allowZero && value == 0f))) return value;
-        Log.Error($"[NavMesh]: {name} {value} is not valid; baking with {fallback}.");
+        Log.Error(FormattableString.Invariant($"[NavMesh]: {name} {value} is not valid; baking with {fallback}."));
         return fallback;
     }
 }

@@ -14,6 +14,7 @@ internal sealed class PathPlanner
     private readonly List<Vector2> lefts = new();
     private readonly List<Vector2> rights = new();
     private readonly List<Vector2> pulled = new();
+    private readonly List<Vector2> reversed = new();
 
     public NavMeshPathStatus Plan(NavMeshData mesh, Vector3 from, Vector3 to, List<Vector3> corners)
     {
@@ -37,16 +38,36 @@ internal sealed class PathPlanner
 
         // Both ends lie in one connected part, so the search finds a channel; the straight line is only a fallback.
         if (goalRegion == startRegion || GridLine.IsClear(mesh.Grid, start, goal)
-            || !search.FindChannel(regions, startRegion, start, goalRegion, goal, lefts, rights))
+            || !PullTight(mesh, startRegion, start, goalRegion, goal, pulled))
         {
             corners.Add(mesh.OnFloor(start));
             corners.Add(mesh.OnFloor(goal));
             return status;
         }
-        Funnel.Pull(lefts, rights, pulled);
-        tightener.Tighten(mesh.Grid, mesh.Corners, pulled);
+        // The search keeps one funnel per rectangle, so the order in which they arrive can hide the better side of
+        // an obstacle; that order differs when searching from the other end, and the shorter of the two is kept.
+        if (PullTight(mesh, goalRegion, goal, startRegion, start, reversed) && Length(reversed) < Length(pulled))
+        {
+            pulled.Clear();
+            for (int i = reversed.Count - 1; i >= 0; i--) pulled.Add(reversed[i]);
+        }
         WriteCorners(mesh, corners);
         return status;
+    }
+
+    private bool PullTight(NavMeshData mesh, int fromRegion, Vector2 from, int toRegion, Vector2 to, List<Vector2> path)
+    {
+        if (!search.FindChannel(mesh.Regions, fromRegion, from, toRegion, to, lefts, rights)) return false;
+        Funnel.Pull(lefts, rights, path);
+        tightener.Tighten(mesh.Grid, mesh.Corners, path);
+        return true;
+    }
+
+    private static float Length(List<Vector2> path)
+    {
+        float length = 0f;
+        for (int i = 1; i < path.Count; i++) length += Vector2.Distance(path[i - 1], path[i]);
+        return length;
     }
 
     /// <summary>

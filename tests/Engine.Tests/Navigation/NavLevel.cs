@@ -47,9 +47,9 @@ internal static class NavLevel
         return entity.AddComponent(new NavMeshObstacle { Center = new Vector3(0f, 0.5f, 0f), Size = new Vector3(sizeX, 1f, sizeZ) });
     }
 
-    public static NavMeshSurface Bake()
+    public static NavMeshSurface Bake(float agentRadius = NavMeshSurface.DefaultAgentRadius)
     {
-        var surface = new Entity("Surface").AddComponent<NavMeshSurface>();
+        var surface = new Entity("Surface").AddComponent(new NavMeshSurface { AgentRadius = agentRadius });
         surface.BuildNavMesh();
         return surface;
     }
