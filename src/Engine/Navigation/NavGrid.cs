@@ -5,8 +5,8 @@ namespace Vornix.Engine.Navigation;
 /// <summary>
 /// The walkable area as square cells on the floor plane. A cell is walkable when the bake left it open (floor under
 /// it, the agent's body fits, no solid collider within the agent's radius) and no carving obstacle covers it.
-/// Walkability is kept as bits, 64 cells of a row per word; the words of one column of words form a tile, which is
-/// the unit in which the regions above the grid are rebuilt after carving.
+/// Walkability is kept as bits, 64 cells of a row per word. A tile is 64 × 64 cells (one word in each of 64 rows);
+/// the regions and corners over the grid are rebuilt tile by tile after carving.
 /// </summary>
 internal sealed class NavGrid
 {
@@ -55,8 +55,6 @@ internal sealed class NavGrid
 
     public bool HasFloor(int x, int z) => !float.IsNaN(floorHeights[z * Width + x]);
 
-    public float FloorHeight(int x, int z) => floorHeights[z * Width + x];
-
     public int CellX(float worldX) => (int)MathF.Floor((worldX - Origin.X) * InverseCellSize);
 
     public int CellZ(float worldZ) => (int)MathF.Floor((worldZ - Origin.Y) * InverseCellSize);
@@ -90,19 +88,34 @@ internal sealed class NavGrid
         return best;
     }
 
-    public void SetFloor(int x, int z, float height)
+    /// <summary>
+    /// The cells of row <paramref name="z"/> between <paramref name="x0"/> and <paramref name="x1"/> whose centres lie in
+    /// a convex footprint grown by <paramref name="grow"/>: one run, found by walking in from both ends.
+    /// </summary>
+    public bool SpanIn(in Footprint footprint, float grow, int z, int x0, int x1, out int from, out int to)
     {
-        int index = z * Width + x;
-        if (float.IsNaN(floorHeights[index]) || height > floorHeights[index]) floorHeights[index] = height;
+        from = x0;
+        to = x1;
+        while (from <= x1 && !footprint.Contains(CellCenter(from, z), grow)) from++;
+        if (from > x1) return false;
+        while (!footprint.Contains(CellCenter(to, z), grow)) to--;
+        return true;
     }
 
-    /// <summary>Opens a baked cell; only the baker calls this, before any carving.</summary>
-    public void SetBakedWalkable(int x, int z)
+    /// <summary>Puts floor at <paramref name="height"/> under cells from..to of row z, keeping the higher of two floors.</summary>
+    public void SetFloor(int z, int from, int to, float height)
     {
-        int word = z * WordsPerRow + (x >> TileBits);
-        ulong bit = 1UL << (x & 63);
-        bakedBits[word] |= bit;
-        walkBits[word] |= bit;
+        for (int index = z * Width + from, end = z * Width + to; index <= end; index++)
+        {
+            if (float.IsNaN(floorHeights[index]) || height > floorHeights[index]) floorHeights[index] = height;
+        }
+    }
+
+    /// <summary>Opens the baked cells, given as bits in the layout of <see cref="WalkWord"/>; only the baker calls this.</summary>
+    public void SetBaked(ulong[] bits)
+    {
+        Array.Copy(bits, bakedBits, bakedBits.Length);
+        Array.Copy(bits, walkBits, walkBits.Length);
     }
 
     /// <summary>Adds one carving obstacle over a cell; true when the cell stopped being walkable.</summary>

@@ -78,9 +78,12 @@ public static class NavMesh
         Version = 0;
     }
 
+    /// <summary>Makes <paramref name="data"/> the nav mesh, carved by the enabled obstacles.</summary>
     internal static void Install(NavMeshData data)
     {
         current = data;
+        NavMeshCarving.Sync(data);
+        data.Refresh();
         Version++;
     }
 

@@ -56,27 +56,33 @@ internal sealed class NavMeshData
         changedTiles.Clear();
     }
 
-    /// <summary>Covers the cells of a grown footprint, listing them in <paramref name="cells"/>; true when walkability changed.</summary>
-    public bool Carve(in Footprint footprint, List<int> cells)
+    /// <summary>
+    /// Covers the cells of a grown footprint, noting each row's run in <paramref name="spans"/> (row, first, last);
+    /// true when walkability changed.
+    /// </summary>
+    public bool Carve(in Footprint footprint, List<int> spans)
     {
         var (x0, z0, x1, z1) = Grid.CellRange(footprint, Growth);
         bool changed = false;
         for (int z = z0; z <= z1; z++)
         {
-            for (int x = x0; x <= x1; x++)
-            {
-                if (!footprint.Contains(Grid.CellCenter(x, z), Growth)) continue;
-                cells.Add(z * Grid.Width + x);
-                changed |= Grid.AddCarve(x, z);
-            }
+            if (!Grid.SpanIn(footprint, Growth, z, x0, x1, out int from, out int to)) continue;
+            spans.Add(z);
+            spans.Add(from);
+            spans.Add(to);
+            for (int x = from; x <= to; x++) changed |= Grid.AddCarve(x, z);
         }
         return changed;
     }
 
-    public bool Uncarve(List<int> cells)
+    /// <summary>Takes back a carving made by <see cref="Carve"/>; true when walkability changed.</summary>
+    public bool Uncarve(List<int> spans)
     {
         bool changed = false;
-        foreach (int cell in cells) changed |= Grid.RemoveCarve(cell % Grid.Width, cell / Grid.Width);
+        for (int i = 0; i < spans.Count; i += 3)
+        {
+            for (int x = spans[i + 1]; x <= spans[i + 2]; x++) changed |= Grid.RemoveCarve(x, spans[i]);
+        }
         return changed;
     }
 

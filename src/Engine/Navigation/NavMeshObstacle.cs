@@ -9,7 +9,7 @@ namespace Vornix.Engine.Navigation;
 /// </summary>
 public sealed class NavMeshObstacle : Behaviour
 {
-    private readonly List<int> carvedCells = new();
+    private readonly List<int> carvedSpans = new();
     private NavMeshData? carvedOn;
     private bool carvedWithCarving;
     private Matrix4x4 carvedMatrix;
@@ -44,7 +44,7 @@ public sealed class NavMeshObstacle : Behaviour
         carvedSize = Size;
         if (!carving) return changed;
         var footprint = Footprint.OfBox(matrix, Center, Size);
-        if (mesh.InBand(footprint.MinY, footprint.MaxY)) changed |= mesh.Carve(footprint, carvedCells);
+        if (mesh.InBand(footprint.MinY, footprint.MaxY)) changed |= mesh.Carve(footprint, carvedSpans);
         return changed;
     }
 
@@ -53,9 +53,9 @@ public sealed class NavMeshObstacle : Behaviour
     {
         var mesh = carvedOn;
         carvedOn = null;
-        if (mesh == null || carvedCells.Count == 0) return false;
-        bool changed = mesh.Uncarve(carvedCells);
-        carvedCells.Clear();
+        if (mesh == null || carvedSpans.Count == 0) return false;
+        bool changed = mesh.Uncarve(carvedSpans);
+        carvedSpans.Clear();
         return changed && mesh == NavMesh.Current;
     }
 }

@@ -120,7 +120,7 @@ internal sealed class NavRegions
     }
 
     /// <summary>The point of rectangle <paramref name="region"/> nearest to <paramref name="point"/>, a hair inside it.</summary>
-    public Vector2 ClampInto(int region, Vector2 point)
+    private Vector2 ClampInto(int region, Vector2 point)
     {
         ref readonly var rect = ref rects[region];
         float inset = grid.CellSize * 0.01f;
