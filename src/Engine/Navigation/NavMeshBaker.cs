@@ -51,7 +51,7 @@ internal static class NavMeshBaker
             if (!Footprint.TryOf(collider, out var footprint)) continue;
             bool walkableLayer = ((walkableLayers >> collider.Entity.Layer) & 1) != 0;
             if (walkableLayer && MathF.Abs(footprint.MaxY) <= FloorTolerance) floors.Add(footprint);
-            else if (footprint.MaxY > NavMeshData.BandBottom && footprint.MinY < agentHeight) solids.Add(footprint);
+            else if (NavMeshData.InHeightBand(footprint, agentHeight)) solids.Add(footprint);
         }
     }
 

@@ -44,8 +44,8 @@ internal sealed class NavMeshData
     /// <summary>The horizontal distance from the walkable area within which a point is snapped onto it.</summary>
     public float SnapDistance => AgentRadius + SnapMargin;
 
-    /// <summary>Whether a shape with this vertical extent stands in the agents' way.</summary>
-    public bool InBand(float minY, float maxY) => maxY > BandBottom && minY < AgentHeight;
+    /// <summary>Whether a shape reaches into the height band the agents move in, from just above the floor to their height.</summary>
+    public static bool InHeightBand(in Footprint shape, float agentHeight) => shape.MaxY > BandBottom && shape.MinY < agentHeight;
 
     /// <summary>Brings the regions up to date with the cells carving changed.</summary>
     public void Refresh()

@@ -44,7 +44,7 @@ public sealed class NavMeshObstacle : Behaviour
         carvedSize = Size;
         if (!carving) return changed;
         var footprint = Footprint.OfBox(matrix, Center, Size);
-        if (mesh.InBand(footprint.MinY, footprint.MaxY)) changed |= mesh.Carve(footprint, carvedSpans);
+        if (NavMeshData.InHeightBand(footprint, mesh.AgentHeight)) changed |= mesh.Carve(footprint, carvedSpans);
         return changed;
     }
 
