@@ -8,7 +8,7 @@ namespace Vornix.Benchmarks;
 
 /// <summary>
 /// Navigation on a 40 × 40 level walled all round, with 40 carving obstacles (walls and doors, some turned) and a
-/// few solid pillars: a path query across the level, one agent's step, and a full rebuild.
+/// few solid pillars: a path query across the level, one agent's step, switching one obstacle, and a full rebuild.
 /// </summary>
 [MemoryDiagnoser]
 public class NavigationBenchmarks
@@ -19,6 +19,7 @@ public class NavigationBenchmarks
     private readonly NavMeshPath path = new();
     private NavMeshSurface surface = null!;
     private NavMeshAgent agent = null!;
+    private NavMeshObstacle door = null!;
 
     [GlobalSetup]
     public void BuildLevel()
@@ -43,7 +44,7 @@ public class NavigationBenchmarks
             var entity = new Entity("Obstacle");
             entity.Transform.Position = new Vector3(at.X, 0f, at.Y);
             entity.Transform.Rotation = QuaternionEx.Euler(0f, turns[random.Next(turns.Length)], 0f);
-            entity.AddComponent(new NavMeshObstacle
+            door = entity.AddComponent(new NavMeshObstacle
             {
                 Center = new Vector3(0f, 0.5f, 0f),
                 Size = new Vector3(1f + random.NextSingle() * 4f, 1f, 0.2f + random.NextSingle() * 0.8f),
@@ -80,6 +81,15 @@ public class NavigationBenchmarks
             agent.SetDestination(Vector3.Distance(agent.Transform.Position, Corner) < 1f ? OppositeCorner : Corner);
         }
         return agent.Velocity;
+    }
+
+    /// <summary>Opens or closes one obstacle and brings the nav mesh up to date: only the tiles it touches are rebuilt.</summary>
+    [Benchmark]
+    public int ToggleObstacle()
+    {
+        door.Enabled = !door.Enabled;
+        NavMesh.Prepare(NavMesh.AllAreas);
+        return NavMesh.Version;
     }
 
     [Benchmark]

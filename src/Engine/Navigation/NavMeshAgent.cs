@@ -22,7 +22,10 @@ public sealed class NavMeshAgent : Behaviour
     private int nextCorner;
     private float pathSpeed;
 
+    /// <summary>The top walking speed, in units per second.</summary>
     public float Speed { get; set; } = 3.5f;
+
+    /// <summary>How fast the agent speeds up and brakes, in units per second squared; at 0 it does not move.</summary>
     public float Acceleration { get; set; } = 8f;
 
     /// <summary>The fastest turn while walking, in degrees per second.</summary>
@@ -34,8 +37,13 @@ public sealed class NavMeshAgent : Behaviour
     /// <summary>Holds the agent still on its path; it walks on when this is cleared.</summary>
     public bool IsStopped { get; set; }
 
+    /// <summary>The agent's size; paths keep the radius the nav mesh was baked for, and agents do not avoid each other.</summary>
     public float Radius { get; set; } = 0.5f;
+
+    /// <summary>Whether the agent turns its entity to face its motion.</summary>
     public bool UpdateRotation { get; set; } = true;
+
+    /// <summary>The navigation areas the agent may walk (see <see cref="NavMesh.AllAreas"/>).</summary>
     public int AreaMask { get; set; } = NavMesh.AllAreas;
 
     /// <summary>The current velocity on the floor plane.</summary>
