@@ -91,6 +91,7 @@ internal sealed class DesktopHost
     private void OpenFirstScene()
     {
         SceneCatalog.Register();
+        EngineScenes.SceneLoaded += scene => Log.Info($"[Desktop]: Scene '{scene.Name}' opened.");
         int index = bench != null ? BenchRun.FirstSceneIndex
             : options.Scene != null ? SceneCatalog.IndexOf(options.Scene)
             : SceneCatalog.MenuIndex;

@@ -15,8 +15,8 @@ internal static class CharacterScene
 
     public static void Build()
     {
-        SceneKit.AddCamera(new Vector3(2.2f, 2.6f, -4.2f), new Vector3(0f, 1f, 0f), fieldOfView: 45f);
-        SceneKit.AddLights(new Vector3(45f, 40f, 0f), shadows: true);
+        SceneKit.AddCamera(new Vector3(1.6f, 2.4f, 4.4f), new Vector3(0f, 0.95f, 0f), fieldOfView: 45f);
+        SceneKit.AddLights(new Vector3(45f, 210f, 0f), shadows: true);
         SceneKit.AddFloor();
 
         var character = new Entity("Character");

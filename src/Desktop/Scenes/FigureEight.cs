@@ -6,8 +6,8 @@ namespace Vornix.Desktop.Scenes;
 /// <summary>Moves its entity along a figure of eight that rises and falls a little.</summary>
 internal sealed class FigureEight : Behaviour
 {
-    public float Width { get; init; } = 3f;
-    public float Depth { get; init; } = 1.8f;
+    public float Width { get; init; } = 1.7f;
+    public float Depth { get; init; } = 2.2f;
     public float Speed { get; init; } = 0.9f;
 
     protected override void Update()

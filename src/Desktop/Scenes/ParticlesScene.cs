@@ -10,12 +10,12 @@ internal static class ParticlesScene
 {
     public static void Build()
     {
-        SceneKit.AddCamera(new Vector3(0f, 3.5f, -8f), new Vector3(0f, 1.4f, 0f), background: new Color(0.06f, 0.07f, 0.1f));
+        SceneKit.AddCamera(new Vector3(0f, 3f, -9f), new Vector3(0f, 1.5f, 0f), background: new Color(0.06f, 0.07f, 0.1f));
         SceneKit.AddLights(new Vector3(50f, 20f, 0f), shadows: false);
         SceneKit.AddFloor(color: new Color(0.3f, 0.32f, 0.36f));
-        AddBurst(new Vector3(-2.4f, 1.6f, 0f));
-        AddCone(new Vector3(0f, 0.1f, 0f));
-        AddFountain(new Vector3(2.4f, 0.1f, 0f));
+        AddBurst(new Vector3(-1.3f, 3.2f, 0f));
+        AddCone(new Vector3(-0.4f, 0.1f, 0.5f));
+        AddFountain(new Vector3(1.4f, 0.1f, 0f));
     }
 
     private static void AddBurst(Vector3 position)

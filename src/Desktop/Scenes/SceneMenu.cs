@@ -36,7 +36,7 @@ internal sealed class SceneMenu : Behaviour
         if (!EngineInput.GetMouseButtonUp(EngineMouseButton.Left)) return;
         for (int i = 0; i < entries.Count; i++)
         {
-            if (!ButtonRect(i).Contains(EngineInput.MousePosition)) continue;
+            if (!ButtonRect(i, Screen.Width, Screen.Height).Contains(EngineInput.MousePosition)) continue;
             EngineScenes.LoadAsync(entries[i].Index);
             return;
         }
@@ -52,7 +52,7 @@ internal sealed class SceneMenu : Behaviour
         var mouse = EngineInput.MousePosition;
         for (int i = 0; i < entries.Count; i++)
         {
-            var rect = ButtonRect(i);
+            var rect = ButtonRect(i, Screen.Width, Screen.Height);
             var screenRect = new Rectangle(rect.X + viewport.X, rect.Y + viewport.Y, rect.Width, rect.Height);
             Raylib.DrawRectangleRounded(screenRect, 0.3f, 8, rect.Contains(mouse) ? hoverColor : buttonColor);
             int size = (int)(rect.Height * 0.32f);
@@ -63,12 +63,12 @@ internal sealed class SceneMenu : Behaviour
     }
 
     /// <summary>Button <paramref name="index"/> in view pixels, stacked down the middle of the view.</summary>
-    private static Rect ButtonRect(int index)
+    public static Rect ButtonRect(int index, int viewWidth, int viewHeight)
     {
-        float width = Screen.Width * 0.8f;
-        float height = Screen.Height * 0.1f;
-        float top = Screen.Height * 0.22f + index * height * 1.25f;
-        return new Rect((Screen.Width - width) / 2f, top, width, height);
+        float width = viewWidth * 0.8f;
+        float height = viewHeight * 0.1f;
+        float top = viewHeight * 0.22f + index * height * 1.25f;
+        return new Rect((viewWidth - width) / 2f, top, width, height);
     }
 
     private static void DrawCentred(string text, int centreX, int top, int size, Raylib_cs.Color color)
