@@ -7,6 +7,7 @@ using Vornix.Engine;
 using Vornix.Engine.Audio;
 using Vornix.Engine.Diagnostics;
 using Vornix.Engine.Platform;
+using EngineInput = Vornix.Engine.Input;
 using EngineScenes = Vornix.Engine.Scenes;
 
 namespace Vornix.Desktop.Hosting;
@@ -118,7 +119,11 @@ internal sealed class DesktopHost
         UpdateFocus();
         UpdateViewport();
         input.Sample(Viewport);
-        if (focused) Runtime.Frame(deltaTime, Render);
+        if (focused)
+        {
+            Runtime.Frame(deltaTime, Render);
+            ReturnToMenuOnEscape();
+        }
         else Render();
         audio?.Update();
         QuitWhenDue();
@@ -135,7 +140,15 @@ internal sealed class DesktopHost
     private void HandleWindowKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) && EngineScenes.ActiveIndex > SceneCatalog.MenuIndex && bench == null)
+    }
+
+    /// <summary>
+    /// Escape leaves a scene for the menu. It is read from the engine's input of the frame just run: the native
+    /// "pressed" state lasts only until the next poll, and the pacer polls many times between frames.
+    /// </summary>
+    private void ReturnToMenuOnEscape()
+    {
+        if (EngineInput.GetKeyDown(Key.Escape) && EngineScenes.ActiveIndex > SceneCatalog.MenuIndex && bench == null)
             EngineScenes.LoadAsync(SceneCatalog.MenuIndex);
     }
 
