@@ -16,9 +16,9 @@ internal sealed unsafe class GpuMesh : IDisposable
     private const int MaxIndexedVertices = ushort.MaxValue + 1;
 
     /// <summary>Meshes with fewer triangles are drawn as they are even when small.</summary>
-    private const int CoarseFromTriangles = 256;
+    private const int CoarseFromTriangles = 64;
 
-    private const int CoarseCellsAcross = 6;
+    private const int CoarseCellsAcross = 4;
 
     private Mesh mesh;
     private bool uploaded;

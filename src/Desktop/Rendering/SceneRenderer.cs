@@ -15,7 +15,7 @@ namespace Vornix.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int ShadowMapSize = 2048;
+    private const int ShadowMapSize = 1024;
     private const float ShadowFilterRadius = 3f;
 
     /// <summary>Meshes whose bounding sphere is smaller than this on screen (radius in pixels) are drawn coarse.</summary>
