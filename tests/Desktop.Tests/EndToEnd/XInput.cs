@@ -17,10 +17,10 @@ internal sealed class XInput
     /// <summary>Why input cannot be sent here, or null when xdotool is installed.</summary>
     public static string? Unavailable => VirtualDisplay.FindOnPath("xdotool") == null ? "xdotool is not installed (apt-get install xdotool)" : null;
 
-    /// <summary>Finds the program's window, waiting for it to appear.</summary>
-    public static XInput ForWindow(string display)
+    /// <summary>Finds the program's own visible window (not one of an earlier run still closing), waiting for it to appear.</summary>
+    public static XInput ForWindow(string display, DesktopProgram program)
     {
-        string output = Run(display, "search", "--sync", "--name", "Vornix Thieves");
+        string output = Run(display, "search", "--sync", "--onlyvisible", "--pid", program.Id.ToString(), "--name", "Vornix Thieves");
         string id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).First();
         return new XInput(display, id);
     }
