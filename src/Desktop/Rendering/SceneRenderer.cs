@@ -97,8 +97,6 @@ internal sealed class SceneRenderer : IDisposable
         lit.SetFloat(lit.ShadowNormalOffset, shadowMap.TexelWorldSize * ShadowFilterRadius);
 
         shadowMap.Begin();
-        var saved = SaveMatrices();
-        SetMatrices(shadowMap.View, shadowMap.Projection);
         Rlgl.EnableDepthTest();
         // The light's view is mirrored like a camera's, so the same faces are culled: those turned away from the light.
         Rlgl.SetCullFace(CullFront);
@@ -111,7 +109,6 @@ internal sealed class SceneRenderer : IDisposable
         pass.End();
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
-        RestoreMatrices(saved);
         shadowMap.End();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         return true;

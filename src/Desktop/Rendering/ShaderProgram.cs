@@ -54,8 +54,6 @@ internal sealed unsafe class ShaderProgram : IDisposable
 
     public void SetVector3(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
 
-    public void SetVector4(int location, Vector4 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
-
     public void SetMatrix(int location, Matrix4x4 rowVector) => Raylib.SetShaderValueMatrix(Shader, location, GpuMatrices.ForRaylib(rowVector));
 
     public void Dispose() => Raylib.UnloadShader(Shader);

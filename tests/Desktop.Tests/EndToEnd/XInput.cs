@@ -5,6 +5,8 @@ namespace Vornix.Desktop.Tests.EndToEnd;
 /// <summary>Real X input through xdotool on a virtual display, into the program's window.</summary>
 internal sealed class XInput
 {
+    private const string Hold = "0.2";
+
     private readonly string display;
     private readonly string window;
 
@@ -25,11 +27,14 @@ internal sealed class XInput
         return new XInput(display, id);
     }
 
-    /// <summary>A held click at a window pixel: the button is sampled once a frame, so a zero-length click could be missed.</summary>
+    /// <summary>
+    /// A held click at a window pixel. The host samples button states after each poll of the window system, so a
+    /// press and release that arrive together (the program busy for longer than the hold) would cancel out.
+    /// </summary>
     public void Click(int x, int y) =>
-        Run(display, "mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+        Run(display, "mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "sleep", Hold, "mouseup", "1");
 
-    public void Key(string key) => Run(display, "windowfocus", "--sync", window, "keydown", key, "sleep", "0.05", "keyup", key);
+    public void Key(string key) => Run(display, "windowfocus", "--sync", window, "keydown", key, "sleep", Hold, "keyup", key);
 
     private static string Run(string display, params string[] args)
     {
