@@ -1,4 +1,5 @@
 using Vornix.Desktop.Hosting;
+using Vornix.Desktop.Scenes;
 using Vornix.Engine.Diagnostics;
 using Vornix.Engine.Platform;
 
@@ -19,6 +20,11 @@ public static class Program
         {
             Console.WriteLine(DesktopOptions.Usage);
             return 0;
+        }
+        if (options.Scene != null && SceneCatalog.IndexOf(options.Scene) < 0)
+        {
+            Console.Error.WriteLine($"Vornix Thieves: there is no scene '{options.Scene}'. Scenes: {SceneCatalog.Names}.");
+            return 2;
         }
         if (DisplayProbe.MissingDisplayReason(Environment.GetEnvironmentVariable) is string reason)
         {

@@ -1,10 +1,14 @@
 using Raylib_cs;
 using Vornix.Desktop.Audio;
 using Vornix.Desktop.Input;
+using Vornix.Desktop.Rendering;
+using Vornix.Desktop.Scenes;
 using Vornix.Engine;
 using Vornix.Engine.Audio;
 using Vornix.Engine.Diagnostics;
 using Vornix.Engine.Platform;
+using EngineInput = Vornix.Engine.Input;
+using EngineScenes = Vornix.Engine.Scenes;
 
 namespace Vornix.Desktop.Hosting;
 
@@ -19,7 +23,9 @@ internal sealed class DesktopHost
     private readonly DesktopOptions options;
     private readonly FramePacer pacer;
     private readonly InputSampler input = new();
+    private readonly BenchRun? bench;
     private RaylibAudioBackend? audio;
+    private SceneRenderer? sceneRenderer;
     private int focusedFramesPerSecond;
     private bool focused = true;
     private bool screenshotTaken;
@@ -28,7 +34,10 @@ internal sealed class DesktopHost
 
     public DesktopHost(DesktopOptions options)
     {
-        this.options = options;
+        this.options = options.Bench
+            ? options with { WindowWidth = DesktopOptions.DefaultWidth, WindowHeight = DesktopOptions.DefaultHeight, Fullscreen = false }
+            : options;
+        if (options.Bench) bench = new BenchRun();
         pacer = new FramePacer(options.FramesPerSecond ?? 60);
     }
 
@@ -38,8 +47,10 @@ internal sealed class DesktopHost
     {
         OpenWindow();
         OpenAudio();
+        sceneRenderer = new SceneRenderer();
         try
         {
+            OpenFirstScene();
             startTime = pacer.Now;
             while (!quitRequested && !Application.IsQuitting && !Raylib.WindowShouldClose()) RunFrame();
             // Quitting lets the game save before the window goes away.
@@ -48,6 +59,7 @@ internal sealed class DesktopHost
         }
         finally
         {
+            sceneRenderer.Dispose();
             CloseAudio();
             CloseWindow();
         }
@@ -58,7 +70,7 @@ internal sealed class DesktopHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
-        if (options.FramesPerSecond == null) flags |= ConfigFlags.VSyncHint;
+        if (options.FramesPerSecond == null && bench == null) flags |= ConfigFlags.VSyncHint;
         Raylib.SetConfigFlags(flags);
 
         var placement = WindowPlacement.Load();
@@ -75,6 +87,16 @@ internal sealed class DesktopHost
         pacer.FramesPerSecond = focusedFramesPerSecond;
         UpdateViewport();
         Log.Info($"[Desktop]: Window {width}x{height}, {focusedFramesPerSecond} fps, msaa {(options.Msaa ? "4x" : "off")}.");
+    }
+
+    private void OpenFirstScene()
+    {
+        SceneCatalog.Register();
+        EngineScenes.SceneLoaded += scene => Log.Info($"[Desktop]: Scene '{scene.Name}' opened.");
+        int index = bench != null ? BenchRun.FirstSceneIndex
+            : options.Scene != null ? SceneCatalog.IndexOf(options.Scene)
+            : SceneCatalog.MenuIndex;
+        EngineScenes.LoadAsync(index);
     }
 
     private void OpenAudio()
@@ -97,11 +119,16 @@ internal sealed class DesktopHost
         UpdateFocus();
         UpdateViewport();
         input.Sample(Viewport);
-        if (focused) Runtime.Frame(deltaTime, Render);
+        if (focused)
+        {
+            Runtime.Frame(deltaTime, Render);
+            ReturnToMenuOnEscape();
+        }
         else Render();
         audio?.Update();
         QuitWhenDue();
-        pacer.WaitForNextFrame(PollInput);
+        // The bench measures the frame itself, so it runs as fast as it can.
+        if (bench == null) pacer.WaitForNextFrame(PollInput);
     }
 
     private void PollInput()
@@ -113,6 +140,16 @@ internal sealed class DesktopHost
     private void HandleWindowKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
+    }
+
+    /// <summary>
+    /// Escape leaves a scene for the menu. It is read from the engine's input of the frame just run: the native
+    /// "pressed" state lasts only until the next poll, and the pacer polls many times between frames.
+    /// </summary>
+    private void ReturnToMenuOnEscape()
+    {
+        if (EngineInput.GetKeyDown(Key.Escape) && EngineScenes.ActiveIndex > SceneCatalog.MenuIndex && bench == null)
+            EngineScenes.LoadAsync(SceneCatalog.MenuIndex);
     }
 
     private static void ToggleFullscreen()
@@ -137,13 +174,23 @@ internal sealed class DesktopHost
         Screen.SetSize(Viewport.Width, Viewport.Height);
     }
 
+    /// <summary>One picture: the 3D view, the UI over it, then the screenshot of both when one is due.</summary>
     private void Render()
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.DrawRectangle(Viewport.X, Viewport.Y, Viewport.Width, Viewport.Height, new Raylib_cs.Color(24, 28, 40, 255));
+        sceneRenderer!.Render(Viewport);
+        DrawUi();
         TakeScreenshotWhenDue();
         Raylib.EndDrawing();
+        bench?.FrameDrawn(pacer.Now);
+    }
+
+    /// <summary>The UI pass, drawn over the 3D view; until the game's canvas exists it shows the scene menu.</summary>
+    private void DrawUi()
+    {
+        Runtime.FindRoot(SceneMenu.EntityName)?.GetComponent<SceneMenu>()?.Draw(Viewport);
     }
 
     private void TakeScreenshotWhenDue()
@@ -156,6 +203,7 @@ internal sealed class DesktopHost
     private void QuitWhenDue()
     {
         if (options.QuitAfterSeconds is float seconds && pacer.Now - startTime >= seconds) quitRequested = true;
+        if (bench is { IsDone: true }) quitRequested = true;
     }
 
     private void CloseAudio()

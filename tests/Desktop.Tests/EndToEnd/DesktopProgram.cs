@@ -43,6 +43,19 @@ internal sealed class DesktopProgram : IDisposable
         return new DesktopProgram(Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start"));
     }
 
+    /// <summary>Waits until the program has printed <paramref name="text"/>; false when it ends or the time runs out first.</summary>
+    public bool WaitForOutput(string text, TimeSpan timeout)
+    {
+        var deadline = DateTime.UtcNow + timeout;
+        while (DateTime.UtcNow < deadline)
+        {
+            if (Output.Contains(text, StringComparison.Ordinal)) return true;
+            if (process.HasExited) return Output.Contains(text, StringComparison.Ordinal);
+            Thread.Sleep(20);
+        }
+        return false;
+    }
+
     /// <summary>Waits for the program to end and returns its exit code; kills it after the time-out.</summary>
     public int WaitForExit(TimeSpan timeout)
     {

@@ -1,0 +1,263 @@
+using System.Numerics;
+using Raylib_cs;
+using Vornix.Desktop.Hosting;
+using Vornix.Engine;
+using Vornix.Engine.Rendering;
+using Color = Vornix.Engine.Color;
+using EngineShader = Vornix.Engine.Rendering.Shader;
+
+namespace Vornix.Desktop.Rendering;
+
+/// <summary>
+/// Draws the engine's 3D world: first every camera with a render target into its texture, then the main camera
+/// into the letterboxed view. Per camera: opaque meshes by render queue, then transparent meshes, sprites and
+/// particles back to front. A directional light with shadows first renders the shadow map.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private const int ShadowMapSize = 2048;
+    private const float ShadowFilterRadius = 3f;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
+    private static readonly int grayscaleId = EngineShader.PropertyToID("_GrayscaleAmount");
+    private static readonly Color defaultAmbient = new(0.35f, 0.35f, 0.4f);
+
+    private readonly RenderList list = new();
+    private readonly GpuResources resources = new();
+    private readonly ShaderProgram lit = new(ShaderSources.MeshVertex, ShaderSources.LitFragment);
+    private readonly ShaderProgram unlit = new(ShaderSources.MeshVertex, ShaderSources.UnlitFragment);
+    private readonly ShaderProgram batch = new(ShaderSources.BatchVertex, ShaderSources.BatchFragment);
+    private readonly ShaderProgram depth = new(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
+    private readonly ShadowMap shadowMap = new(ShadowMapSize);
+    private readonly List<MeshItem> opaque = new();
+    private readonly List<TransparentItem> transparent = new();
+    private float grayscale;
+
+    /// <summary>Draws the frame's 3D view; call between BeginDrawing and the UI pass.</summary>
+    public void Render(ViewportLayout viewport)
+    {
+        list.Collect();
+        grayscale = Math.Clamp(EngineShader.GetGlobalFloat(grayscaleId), 0f, 1f);
+        foreach (var program in (ReadOnlySpan<ShaderProgram>)[lit, unlit, batch]) program.SetFloat(program.Grayscale, grayscale);
+        PrepareLighting();
+        foreach (var camera in Camera.AllCameras)
+        {
+            if (camera.RenderTarget is { } target) RenderIntoTexture(camera, resources.RenderTarget(target));
+        }
+        if (Camera.Main is { RenderTarget: null } main) RenderIntoView(main, viewport);
+        resources.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        shadowMap.Dispose();
+        lit.Dispose();
+        unlit.Dispose();
+        batch.Dispose();
+        depth.Dispose();
+        resources.Dispose();
+    }
+
+    private void PrepareLighting()
+    {
+        var ambient = list.Ambient ?? defaultAmbient;
+        lit.SetVector3(lit.AmbientColor, new Vector3(ambient.R, ambient.G, ambient.B));
+        var sun = list.Sun;
+        var sunColor = sun == null ? Color.Black : sun.Color * sun.Intensity;
+        lit.SetVector3(lit.LightColor, new Vector3(sunColor.R, sunColor.G, sunColor.B));
+        lit.SetVector3(lit.LightDirection, sun == null ? Vector3.UnitY : -sun.Transform.Forward);
+        bool shadows = sun is { Shadows: true } && shadowMap.IsValid && RenderShadowMap(sun.Transform.Rotation);
+        lit.SetFloat(lit.ShadowStrength, shadows ? 1f : 0f);
+        lit.SetShadowTexture(shadows ? shadowMap.DepthTexture : 0);
+    }
+
+    /// <summary>Draws the casters' depth from the light; false when nothing casts a shadow.</summary>
+    private bool RenderShadowMap(Quaternion lightRotation)
+    {
+        var casters = WorldBox.Empty;
+        var receivers = WorldBox.Empty;
+        foreach (var item in list.Meshes)
+        {
+            if (item.IsTransparent) continue;
+            receivers.Add(item.Bounds);
+            if (item.Renderer.CastShadows) casters.Add(item.Bounds);
+        }
+        if (casters.IsEmpty) return false;
+        shadowMap.Fit(lightRotation, casters, receivers);
+        lit.SetMatrix(lit.LightViewProjection, shadowMap.ViewProjection);
+        lit.SetFloat(lit.ShadowTexel, 1f / shadowMap.Size);
+        // Past the reach of the filter, so no tap of a lit surface lands inside that surface.
+        lit.SetFloat(lit.ShadowNormalOffset, shadowMap.TexelWorldSize * ShadowFilterRadius);
+
+        shadowMap.Begin();
+        var saved = SaveMatrices();
+        SetMatrices(shadowMap.View, shadowMap.Projection);
+        Rlgl.EnableDepthTest();
+        // Both faces cast, so open meshes such as ribbons and planes throw shadows too.
+        Rlgl.DisableBackfaceCulling();
+        foreach (var item in list.Meshes)
+        {
+            if (item.IsTransparent || !item.Renderer.CastShadows) continue;
+            var gpu = resources.Mesh(item.Mesh);
+            if (!gpu.IsEmpty) Raylib.DrawMesh(gpu.Mesh, depth.Material, GpuMatrices.ForRaylib(item.LocalToWorld));
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        RestoreMatrices(saved);
+        shadowMap.End();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        return true;
+    }
+
+    private void RenderIntoTexture(Camera camera, GpuRenderTarget target)
+    {
+        Raylib.BeginTextureMode(target.Target);
+        Raylib.ClearBackground(ClearColor(camera));
+        DrawCamera(camera);
+        Raylib.EndTextureMode();
+    }
+
+    private void RenderIntoView(Camera camera, ViewportLayout viewport)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(viewport.X, Raylib.GetRenderHeight() - viewport.Y - viewport.Height, viewport.Width, viewport.Height);
+        Raylib.BeginScissorMode(viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        Raylib.ClearBackground(ClearColor(camera));
+        DrawCamera(camera);
+        Raylib.EndScissorMode();
+        Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+    }
+
+    private void DrawCamera(Camera camera)
+    {
+        var saved = SaveMatrices();
+        SetMatrices(GpuMatrices.View(camera), GpuMatrices.Projection(camera));
+        Rlgl.EnableDepthTest();
+        // The mirror in the view turns the engine's clockwise front faces anticlockwise: cull what OpenGL calls front.
+        Rlgl.SetCullFace(CullFront);
+        DrawOpaque(camera);
+        DrawTransparent(camera);
+        Rlgl.SetCullFace(CullBack);
+        Rlgl.DisableDepthTest();
+        RestoreMatrices(saved);
+    }
+
+    private void DrawOpaque(Camera camera)
+    {
+        opaque.Clear();
+        foreach (var item in list.Meshes)
+        {
+            if (!item.IsTransparent && Sees(camera, item.Layer)) opaque.Add(item);
+        }
+        // Stable by queue, so equal queues keep hierarchy order.
+        opaque.Sort(static (a, b) => a.Material.RenderQueue.CompareTo(b.Material.RenderQueue));
+        foreach (var item in opaque) DrawMesh(item, item.Material.ShaderKind == ShaderKind.Lit ? lit : unlit);
+    }
+
+    private void DrawTransparent(Camera camera)
+    {
+        transparent.Clear();
+        var view = camera.ViewMatrix;
+        float DepthOf(Vector3 world) => Vector3.Transform(world, view).Z;
+        for (int i = 0; i < list.Meshes.Count; i++)
+        {
+            var item = list.Meshes[i];
+            if (item.IsTransparent && Sees(camera, item.Layer))
+                transparent.Add(new TransparentItem(TransparentKind.Mesh, i, item.Material.RenderQueue, 0, DepthOf(item.Bounds.Center)));
+        }
+        for (int i = 0; i < list.Sprites.Count; i++)
+        {
+            var sprite = list.Sprites[i];
+            if (Sees(camera, sprite.Entity.Layer))
+                transparent.Add(new TransparentItem(TransparentKind.Sprite, i, TransparentItem.DefaultQueue, sprite.SortingOrder, DepthOf(sprite.Transform.Position)));
+        }
+        for (int i = 0; i < list.ParticleSystems.Count; i++)
+        {
+            var system = list.ParticleSystems[i];
+            if (Sees(camera, system.Entity.Layer))
+                transparent.Add(new TransparentItem(TransparentKind.Particles, i, system.Material?.RenderQueue ?? TransparentItem.DefaultQueue, 0, DepthOf(system.Transform.Position)));
+        }
+        if (transparent.Count == 0) return;
+        transparent.Sort();
+
+        Rlgl.DisableDepthMask();
+        foreach (var item in transparent) DrawTransparentItem(item, camera);
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+    }
+
+    private void DrawTransparentItem(TransparentItem item, Camera camera)
+    {
+        switch (item.Kind)
+        {
+            case TransparentKind.Mesh:
+                var mesh = list.Meshes[item.Index];
+                Raylib.BeginBlendMode(mesh.Material.ShaderKind == ShaderKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                DrawMesh(mesh, unlit);
+                break;
+            case TransparentKind.Sprite:
+                var sprite = list.Sprites[item.Index];
+                Raylib.BeginBlendMode(BlendMode.Alpha);
+                BeginQuads();
+                SpriteDrawer.Draw(sprite, resources.Texture(sprite.Sprite!.Texture, resources.WhiteTexture));
+                EndQuads();
+                break;
+            default:
+                var system = list.ParticleSystems[item.Index];
+                Raylib.BeginBlendMode(system.Material?.ShaderKind == ShaderKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
+                uint texture = resources.Texture(system.Material?.MainTexture, resources.ParticleTexture);
+                BeginQuads();
+                ParticleDrawer.Draw(system, camera, texture);
+                EndQuads();
+                break;
+        }
+    }
+
+    /// <summary>Quads show from both sides; the batch draws them through our program so they desaturate too.</summary>
+    private void BeginQuads()
+    {
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginShaderMode(batch.Shader);
+    }
+
+    private static void EndQuads()
+    {
+        Raylib.EndShaderMode();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawMesh(in MeshItem item, ShaderProgram program)
+    {
+        var gpu = resources.Mesh(item.Mesh);
+        if (gpu.IsEmpty) return;
+        var color = item.Material.Color;
+        program.SetVector4(program.Tint, new Vector4(color.R, color.G, color.B, color.A));
+        program.SetMainTexture(resources.Texture(item.Material.MainTexture, resources.WhiteTexture));
+        Raylib.DrawMesh(gpu.Mesh, program.Material, GpuMatrices.ForRaylib(item.LocalToWorld));
+    }
+
+    private static bool Sees(Camera camera, int layer) => (camera.CullingMask & (1 << layer)) != 0;
+
+    private Raylib_cs.Color ClearColor(Camera camera)
+    {
+        var c = camera.ClearColor;
+        float luma = c.R * 0.299f + c.G * 0.587f + c.B * 0.114f;
+        byte Channel(float value) => (byte)MathF.Round(Math.Clamp(value + (luma - value) * grayscale, 0f, 1f) * 255f);
+        return new Raylib_cs.Color(Channel(c.R), Channel(c.G), Channel(c.B), (byte)255);
+    }
+
+    private static (Matrix4x4 Projection, Matrix4x4 ModelView) SaveMatrices() => (Rlgl.GetMatrixProjection(), Rlgl.GetMatrixModelview());
+
+    private static void SetMatrices(Matrix4x4 view, Matrix4x4 projection)
+    {
+        Rlgl.SetMatrixProjection(GpuMatrices.ForRaylib(projection));
+        Rlgl.SetMatrixModelView(GpuMatrices.ForRaylib(view));
+    }
+
+    private static void RestoreMatrices((Matrix4x4 Projection, Matrix4x4 ModelView) saved)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(saved.Projection);
+        Rlgl.SetMatrixModelView(saved.ModelView);
+    }
+}

@@ -1,0 +1,152 @@
+namespace Vornix.Desktop.Rendering;
+
+/// <summary>
+/// The GLSL 330 programs of the 3D view. Attribute and uniform names are the ones raylib binds and fills
+/// (vertexPosition, mvp, matModel, matNormal, texture0); the rest are set by <see cref="SceneShaders"/>.
+/// Every colour program ends with the same desaturation so "_GrayscaleAmount" greys the 3D view alone.
+/// </summary>
+internal static class ShaderSources
+{
+    private const string Desaturate = """
+        uniform float grayscale;
+        vec3 desaturate(vec3 rgb) { return mix(rgb, vec3(dot(rgb, vec3(0.299, 0.587, 0.114))), grayscale); }
+        """;
+
+    /// <summary>Meshes: world position, normal through the normal matrix, and the position in the light's view.</summary>
+    public const string MeshVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 lightViewProjection;
+        uniform float shadowNormalOffset;
+        out vec3 fragNormal;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec4 fragShadow;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            // Looking up the shadow a little off the surface keeps a surface from shadowing itself.
+            fragShadow = lightViewProjection * vec4(world.xyz + normalize(fragNormal) * shadowNormalOffset, 1.0);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Per-pixel directional light and ambient, with the light's shadow map filtered over 5 × 5 taps.</summary>
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragNormal;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec4 fragShadow;
+        uniform sampler2D texture0;
+        uniform sampler2D shadowMap;
+        uniform vec4 tint;
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform vec3 ambientColor;
+        uniform float shadowStrength;
+        uniform float shadowTexel;
+        out vec4 finalColor;
+        """ + Desaturate + """
+
+        float lightReaching()
+        {
+            if (shadowStrength <= 0.0) return 1.0;
+            vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float bias = 0.0005;
+            float lit = 0.0;
+            for (int x = -2; x <= 2; x++)
+            {
+                for (int y = -2; y <= 2; y++)
+                {
+                    float nearest = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
+                    lit += p.z - bias > nearest ? 0.0 : 1.0;
+                }
+            }
+            return mix(1.0, lit / 25.0, shadowStrength);
+        }
+
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * fragColor * tint;
+            vec3 normal = normalize(fragNormal);
+            float facing = dot(normal, lightDirection);
+            float direct = facing > 0.0 ? facing * lightReaching() : 0.0;
+            vec3 rgb = albedo.rgb * (ambientColor + lightColor * direct);
+            finalColor = vec4(desaturate(rgb), albedo.a);
+        }
+        """;
+
+    /// <summary>Unlit, transparent and additive meshes: their own colour.</summary>
+    public const string UnlitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 tint;
+        out vec4 finalColor;
+        """ + Desaturate + """
+
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * fragColor * tint;
+            finalColor = vec4(desaturate(albedo.rgb), albedo.a);
+        }
+        """;
+
+    /// <summary>Quads drawn through raylib's batch (sprites and particles), which carries position, uv and colour.</summary>
+    public const string BatchVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string BatchFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        """ + Desaturate + """
+
+        void main()
+        {
+            vec4 texel = texture(texture0, fragTexCoord) * fragColor;
+            finalColor = vec4(desaturate(texel.rgb), texel.a);
+        }
+        """;
+
+    /// <summary>The shadow pass writes depth only.</summary>
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+}

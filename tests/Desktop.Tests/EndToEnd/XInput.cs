@@ -1,0 +1,46 @@
+using System.Diagnostics;
+
+namespace Vornix.Desktop.Tests.EndToEnd;
+
+/// <summary>Real X input through xdotool on a virtual display, into the program's window.</summary>
+internal sealed class XInput
+{
+    private readonly string display;
+    private readonly string window;
+
+    private XInput(string display, string window)
+    {
+        this.display = display;
+        this.window = window;
+    }
+
+    /// <summary>Why input cannot be sent here, or null when xdotool is installed.</summary>
+    public static string? Unavailable => VirtualDisplay.FindOnPath("xdotool") == null ? "xdotool is not installed (apt-get install xdotool)" : null;
+
+    /// <summary>Finds the program's window, waiting for it to appear.</summary>
+    public static XInput ForWindow(string display)
+    {
+        string output = Run(display, "search", "--sync", "--name", "Vornix Thieves");
+        string id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).First();
+        return new XInput(display, id);
+    }
+
+    /// <summary>A held click at a window pixel: the button is sampled once a frame, so a zero-length click could be missed.</summary>
+    public void Click(int x, int y) =>
+        Run(display, "mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+
+    public void Key(string key) => Run(display, "windowfocus", "--sync", window, "keydown", key, "sleep", "0.05", "keyup", key);
+
+    private static string Run(string display, params string[] args)
+    {
+        var info = new ProcessStartInfo("xdotool") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string arg in args) info.ArgumentList.Add(arg);
+        info.Environment["DISPLAY"] = display;
+        using var process = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start");
+        string output = process.StandardOutput.ReadToEnd();
+        string error = process.StandardError.ReadToEnd();
+        if (!process.WaitForExit(10000)) process.Kill();
+        if (process.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {error}");
+        return output;
+    }
+}
