@@ -67,7 +67,7 @@ internal sealed class ShadowMap : IDisposable
     }
 
     private static WorldBox LightSpace(in WorldBox world, Matrix4x4 inLight) =>
-        world.IsEmpty ? world : WorldBox.Around(MeshBounds.FromMinMax(world.Min, world.Max), inLight);
+        world.IsEmpty ? world : WorldBox.Around(Vornix.Engine.Bounds.FromMinMax(world.Min, world.Max), inLight);
 
     /// <summary>Makes the shadow map the draw target, cleared to the far depth.</summary>
     public void Begin()

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vornix.Engine.Rendering;
+using Vornix.Engine;
 
 namespace Vornix.Desktop.Rendering;
 
@@ -15,7 +15,7 @@ internal struct WorldBox
     public readonly Vector3 Center => (Min + Max) * 0.5f;
 
     /// <summary>The world box around a mesh's own bounds placed by <paramref name="localToWorld"/>.</summary>
-    public static WorldBox Around(MeshBounds bounds, Matrix4x4 localToWorld)
+    public static WorldBox Around(Bounds bounds, Matrix4x4 localToWorld)
     {
         var box = Empty;
         var min = bounds.Min;
