@@ -33,6 +33,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<TransparentItem> transparent = new();
     private float grayscale;
 
+    /// <summary>The GPU copies of engine textures, shared with the UI pass.</summary>
+    public GpuResources Resources => resources;
+
     /// <summary>Draws the frame's 3D view; call between BeginDrawing and the UI pass.</summary>
     public void Render(ViewportLayout viewport)
     {
