@@ -28,7 +28,7 @@ internal static class UIScene
         "This paragraph wraps at the width of its box. Lines break at spaces, and the engine measures every word " +
         "with the font’s own advances • 3 × 4 = 12… Café, naïve, Øresund and £5 use characters beyond ASCII.";
 
-    private static readonly ColorBlock buttonTints = new(Color.White, new Color(0.82f, 0.82f, 0.82f), new Color(0.58f, 0.58f, 0.58f),
+    public static readonly ColorBlock ButtonTints = new(Color.White, new Color(0.82f, 0.82f, 0.82f), new Color(0.58f, 0.58f, 0.58f),
         new Color(0.5f, 0.5f, 0.5f, 0.5f));
 
     public static void Build()
@@ -68,7 +68,7 @@ internal static class UIScene
     {
         var count = UIWidgets.Button(root, CountButtonName, new Rect(60f, 190f, 460f, 150f), "+1", CountColor, rounded);
         var reset = UIWidgets.Button(root, ResetButtonName, new Rect(560f, 190f, 460f, 150f), "Reset", ResetColor, rounded);
-        count.Colors = reset.Colors = buttonTints;
+        count.Colors = reset.Colors = ButtonTints;
         var label = Label(Box(root, ClicksLabelName, new Rect(60f, 360f, 960f, 80f)), "", 56, TextAnchor.MiddleCenter);
         var counter = label.Entity.AddComponent(new ClickCounter { Label = label });
         count.OnClick.AddListener(counter.Add);
