@@ -26,8 +26,9 @@ internal sealed class TextDrawer(UIFont font)
         var texture = font.Font.Texture;
         float pad = atlas.Padding, textureWidth = texture.Width, textureHeight = texture.Height;
         string content = text.Content;
-        foreach (var line in lines)
+        for (int i = 0; i < lines.Count; i++)
         {
+            var line = lines[i];
             float pen = line.TopLeft.X, top = line.TopLeft.Y - gap;
             foreach (Rune rune in content.AsSpan(line.Start, line.Length).EnumerateRunes())
             {

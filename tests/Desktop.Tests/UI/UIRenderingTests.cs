@@ -1,7 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
 using Vornix.Desktop.Hosting;
+using Vornix.Desktop.UI;
 using Vornix.Engine;
+using Vornix.Engine.Diagnostics;
 using Vornix.Engine.Rendering;
 using Vornix.Engine.UI;
 using Color = Vornix.Engine.Color;
@@ -24,9 +26,8 @@ public sealed class UIRenderingTests : IClassFixture<HiddenWindowFixture>
     public UIRenderingTests(HiddenWindowFixture window)
     {
         this.window = window;
-        Skip.If(window.Unavailable != null, window.Unavailable);
         UISurface.Size = new Vector2(Size);
-        UISurface.FontMetrics = window.Renderer.Font.Metrics;
+        if (window.Unavailable == null) UISurface.FontMetrics = window.Renderer.Font.Metrics;
     }
 
     [SkippableTheory]
@@ -36,6 +37,7 @@ public sealed class UIRenderingTests : IClassFixture<HiddenWindowFixture>
     [InlineData("unknown 漢 and 🙂 here", 18f)]
     public void Measured_widths_are_the_native_library_s_for_the_same_font_and_size(string text, float fontSize)
     {
+        Skip.If(window.Unavailable != null, window.Unavailable);
         var metrics = window.Renderer.Font.Metrics;
         float native = window.Run(() => Raylib.MeasureTextEx(window.Renderer.Font.Font, text, metrics.DrawSize(fontSize), 0f).X);
 
@@ -45,6 +47,7 @@ public sealed class UIRenderingTests : IClassFixture<HiddenWindowFixture>
     [SkippableFact]
     public void A_text_line_is_drawn_as_the_native_text_drawing_draws_it()
     {
+        Skip.If(window.Unavailable != null, window.Unavailable);
         const string content = "Vornix × Café…";
         var canvas = Canvas();
         Box(canvas, 10f, 20f, 190f, 60f).AddComponent(new Text { Content = content, FontSize = 24, Color = Color.White });
@@ -72,6 +75,7 @@ public sealed class UIRenderingTests : IClassFixture<HiddenWindowFixture>
     [SkippableFact]
     public void A_sprite_is_drawn_upright_and_a_sprite_cut_from_a_texture_shows_only_its_pixels()
     {
+        Skip.If(window.Unavailable != null, window.Unavailable);
         var texture = new Texture2D(2, 2, "Quarters");
         texture.SetPixel(0, 0, Color.Red);
         texture.SetPixel(1, 0, Color.Green);
@@ -102,6 +106,7 @@ public sealed class UIRenderingTests : IClassFixture<HiddenWindowFixture>
     public void A_filled_image_draws_its_share_from_its_origin(FillMethod method, int origin, float amount,
         int filledX, int filledY, int emptyX, int emptyY)
     {
+        Skip.If(window.Unavailable != null, window.Unavailable);
         var canvas = Canvas();
         Box(canvas, 0f, 0f, 100f, 100f).AddComponent(new Image
         {
@@ -118,6 +123,7 @@ public sealed class UIRenderingTests : IClassFixture<HiddenWindowFixture>
     [SkippableFact]
     public void Nested_masks_clip_to_their_overlap_inside_the_letterboxed_view()
     {
+        Skip.If(window.Unavailable != null, window.Unavailable);
         var canvas = Canvas();
         var outer = Box(canvas, 20f, 20f, 100f, 100f);
         outer.AddComponent(new Image { Color = Color.Red });
@@ -147,6 +153,7 @@ public sealed class UIRenderingTests : IClassFixture<HiddenWindowFixture>
     public void A_turned_or_mirrored_element_is_drawn_at_its_corners(float degrees, float scaleX, int insideX, int insideY,
         int outsideX, int outsideY)
     {
+        Skip.If(window.Unavailable != null, window.Unavailable);
         var canvas = Canvas();
         var bar = Box(canvas, 50f, 90f, 100f, 20f);
         var rt = (RectTransform)bar.Transform;
@@ -161,6 +168,26 @@ public sealed class UIRenderingTests : IClassFixture<HiddenWindowFixture>
 
         AssertColour(Color.White, drawn.GetPixel(insideX, insideY));
         AssertColour(Color.Black, drawn.GetPixel(outsideX, outsideY));
+    }
+
+    [SkippableTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_font_file_that_cannot_be_read_is_logged_and_texts_use_the_built_in_font(bool fileExists)
+    {
+        Skip.If(window.Unavailable != null, window.Unavailable);
+        string path = Path.Combine(Directory.CreateTempSubdirectory("vornix-font-").FullName, "font.ttf");
+        if (fileExists) File.WriteAllText(path, "no glyphs in here");
+        using var log = CapturingLogSink.Attach();
+
+        float width = window.Run(() =>
+        {
+            using var font = UIFont.Load(path);
+            return font.Metrics.MeasureWidth("Vornix", 10f);
+        });
+
+        Assert.True(log.Contains(LogLevel.Error, "font.ttf"), string.Join('\n', log.Messages(LogLevel.Error)));
+        Assert.True(width > 0f);
     }
 
     private static Transform Canvas()
