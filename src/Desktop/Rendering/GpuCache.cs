@@ -22,8 +22,6 @@ internal sealed class GpuCache<TSource, TGpu> : IDisposable where TSource : clas
         this.refresh = refresh;
     }
 
-    public int Count => entries.Count;
-
     public TGpu Get(TSource source)
     {
         if (entries.TryGetValue(source, out var entry))

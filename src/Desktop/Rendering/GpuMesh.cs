@@ -15,8 +15,15 @@ internal sealed unsafe class GpuMesh : IDisposable
 {
     private const int MaxIndexedVertices = ushort.MaxValue + 1;
 
+    /// <summary>Meshes with fewer triangles are drawn as they are even when small.</summary>
+    private const int CoarseFromTriangles = 64;
+
+    private const int CoarseCellsAcross = 4;
+
     private Mesh mesh;
     private bool uploaded;
+    private GpuMesh? coarse;
+    private bool coarseTried;
 
     public GpuMesh(EngineMesh source) => Update(source);
 
@@ -26,9 +33,28 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>Whether there is anything to draw.</summary>
     public bool IsEmpty => mesh.TriangleCount == 0;
 
+    /// <summary>
+    /// A coarser copy for when the mesh is small on screen, made on first use; the mesh itself when it is dynamic,
+    /// already light, or does not simplify.
+    /// </summary>
+    public GpuMesh Coarse(EngineMesh source)
+    {
+        if (!coarseTried)
+        {
+            coarseTried = true;
+            if (!source.IsDynamic && source.Triangles.Length >= CoarseFromTriangles * 3
+                && MeshSimplifier.Simplify(source, CoarseCellsAcross) is { } simplified)
+                coarse = new GpuMesh(simplified);
+        }
+        return coarse ?? this;
+    }
+
     public void Update(EngineMesh source)
     {
         Version = source.Version;
+        coarse?.Dispose();
+        coarse = null;
+        coarseTried = false;
         var data = source.Normals.Length == source.VertexCount || source.VertexCount == 0 ? source : WithNormals(source);
         bool indexed = data.VertexCount <= MaxIndexedVertices;
         int vertexCount = indexed ? data.VertexCount : data.Triangles.Length;
@@ -61,7 +87,11 @@ internal sealed unsafe class GpuMesh : IDisposable
         if (indexed) Raylib.UpdateMeshBuffer(mesh, Mesh.VboIdIndexIndices, mesh.Indices, indexCount * 2, 0);
     }
 
-    public void Dispose() => Release();
+    public void Dispose()
+    {
+        coarse?.Dispose();
+        Release();
+    }
 
     private static EngineMesh WithNormals(EngineMesh source)
     {

@@ -15,8 +15,11 @@ namespace Vornix.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int ShadowMapSize = 2048;
+    private const int ShadowMapSize = 1024;
     private const float ShadowFilterRadius = 3f;
+
+    /// <summary>Meshes whose bounding sphere is smaller than this on screen (radius in pixels) are drawn coarse.</summary>
+    private const float CoarseBelowPixels = 40f;
     private const int CullFront = 0;
     private const int CullBack = 1;
     private static readonly int grayscaleId = EngineShader.PropertyToID("_GrayscaleAmount");
@@ -29,9 +32,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShaderProgram batch = new(ShaderSources.BatchVertex, ShaderSources.BatchFragment);
     private readonly ShaderProgram depth = new(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
     private readonly ShadowMap shadowMap = new(ShadowMapSize);
-    private readonly List<MeshItem> opaque = new();
+    private readonly List<OpaqueItem> opaque = new();
     private readonly List<TransparentItem> transparent = new();
+    private readonly MeshPass pass = new();
     private float grayscale;
+    private uint shadowTexture;
+    private Matrix4x4 view;
+    private Matrix4x4 projection;
 
     /// <summary>The GPU copies of engine textures, shared with the UI pass.</summary>
     public GpuResources Resources => resources;
@@ -71,7 +78,7 @@ internal sealed class SceneRenderer : IDisposable
         lit.SetVector3(lit.LightDirection, sun == null ? Vector3.UnitY : -sun.Transform.Forward);
         bool shadows = sun is { Shadows: true } && shadowMap.IsValid && RenderShadowMap(sun.Transform.Rotation);
         lit.SetFloat(lit.ShadowStrength, shadows ? 1f : 0f);
-        lit.SetShadowTexture(shadows ? shadowMap.DepthTexture : 0);
+        shadowTexture = shadows ? shadowMap.DepthTexture : 0;
     }
 
     /// <summary>Draws the casters' depth from the light; false when nothing casts a shadow.</summary>
@@ -93,20 +100,18 @@ internal sealed class SceneRenderer : IDisposable
         lit.SetFloat(lit.ShadowNormalOffset, shadowMap.TexelWorldSize * ShadowFilterRadius);
 
         shadowMap.Begin();
-        var saved = SaveMatrices();
-        SetMatrices(shadowMap.View, shadowMap.Projection);
         Rlgl.EnableDepthTest();
-        // Both faces cast, so open meshes such as ribbons and planes throw shadows too.
-        Rlgl.DisableBackfaceCulling();
+        // The light's view is mirrored like a camera's, so the same faces are culled: those turned away from the light.
+        Rlgl.SetCullFace(CullFront);
+        var camera = Camera.Main;
+        pass.Begin(depth, shadowMap.View, shadowMap.Projection);
         foreach (var item in list.Meshes)
         {
-            if (item.IsTransparent || !item.Renderer.CastShadows) continue;
-            var gpu = resources.Mesh(item.Mesh);
-            if (!gpu.IsEmpty) Raylib.DrawMesh(gpu.Mesh, depth.Material, GpuMatrices.ForRaylib(item.LocalToWorld));
+            if (!item.IsTransparent && item.Renderer.CastShadows) pass.Draw(MeshFor(item, camera), item.LocalToWorld, Vector4.One, resources.WhiteTexture);
         }
-        Rlgl.EnableBackfaceCulling();
+        pass.End();
+        Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
-        RestoreMatrices(saved);
         shadowMap.End();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         return true;
@@ -134,30 +139,46 @@ internal sealed class SceneRenderer : IDisposable
     private void DrawCamera(Camera camera)
     {
         var saved = SaveMatrices();
-        SetMatrices(GpuMatrices.View(camera), GpuMatrices.Projection(camera));
+        view = GpuMatrices.View(camera);
+        projection = GpuMatrices.Projection(camera);
+        SetMatrices(view, projection);
         Rlgl.EnableDepthTest();
         // The mirror in the view turns the engine's clockwise front faces anticlockwise: cull what OpenGL calls front.
         Rlgl.SetCullFace(CullFront);
-        DrawOpaque(camera);
-        DrawTransparent(camera);
+        var frustum = new ViewFrustum(view * projection);
+        DrawOpaque(camera, frustum);
+        DrawTransparent(camera, frustum);
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
         RestoreMatrices(saved);
     }
 
-    private void DrawOpaque(Camera camera)
+    private void DrawOpaque(Camera camera, ViewFrustum frustum)
     {
         opaque.Clear();
-        foreach (var item in list.Meshes)
+        for (int i = 0; i < list.Meshes.Count; i++)
         {
-            if (!item.IsTransparent && Sees(camera, item.Layer)) opaque.Add(item);
+            var item = list.Meshes[i];
+            if (!item.IsTransparent && Sees(camera, item.Layer) && frustum.MaySee(item.Bounds))
+                opaque.Add(new OpaqueItem(i, item.Material.RenderQueue, item.Material.ShaderKind == ShaderKind.Lit));
         }
-        // Stable by queue, so equal queues keep hierarchy order.
-        opaque.Sort(static (a, b) => a.Material.RenderQueue.CompareTo(b.Material.RenderQueue));
-        foreach (var item in opaque) DrawMesh(item, item.Material.ShaderKind == ShaderKind.Lit ? lit : unlit);
+        opaque.Sort();
+        ShaderProgram? current = null;
+        foreach (var item in opaque)
+        {
+            var program = item.Lit ? lit : unlit;
+            if (program != current)
+            {
+                if (current != null) pass.End();
+                pass.Begin(program, view, projection, item.Lit ? shadowTexture : 0);
+                current = program;
+            }
+            DrawMesh(list.Meshes[item.Index], camera);
+        }
+        if (current != null) pass.End();
     }
 
-    private void DrawTransparent(Camera camera)
+    private void DrawTransparent(Camera camera, ViewFrustum frustum)
     {
         transparent.Clear();
         var view = camera.ViewMatrix;
@@ -165,7 +186,7 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < list.Meshes.Count; i++)
         {
             var item = list.Meshes[i];
-            if (item.IsTransparent && Sees(camera, item.Layer))
+            if (item.IsTransparent && Sees(camera, item.Layer) && frustum.MaySee(item.Bounds))
                 transparent.Add(new TransparentItem(TransparentKind.Mesh, i, item.Material.RenderQueue, 0, DepthOf(item.Bounds.Center)));
         }
         for (int i = 0; i < list.Sprites.Count; i++)
@@ -196,7 +217,9 @@ internal sealed class SceneRenderer : IDisposable
             case TransparentKind.Mesh:
                 var mesh = list.Meshes[item.Index];
                 Raylib.BeginBlendMode(mesh.Material.ShaderKind == ShaderKind.Additive ? BlendMode.Additive : BlendMode.Alpha);
-                DrawMesh(mesh, unlit);
+                pass.Begin(unlit, view, projection);
+                DrawMesh(mesh, camera);
+                pass.End();
                 break;
             case TransparentKind.Sprite:
                 var sprite = list.Sprites[item.Index];
@@ -229,14 +252,29 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawMesh(in MeshItem item, ShaderProgram program)
+    private void DrawMesh(in MeshItem item, Camera camera)
+    {
+        var color = item.Material.Color;
+        pass.Draw(MeshFor(item, camera), item.LocalToWorld, new Vector4(color.R, color.G, color.B, color.A),
+            resources.Texture(item.Material.MainTexture, resources.WhiteTexture));
+    }
+
+    /// <summary>The mesh's GPU copy, coarse when it is small on the camera's screen.</summary>
+    private GpuMesh MeshFor(in MeshItem item, Camera? camera)
     {
         var gpu = resources.Mesh(item.Mesh);
-        if (gpu.IsEmpty) return;
-        var color = item.Material.Color;
-        program.SetVector4(program.Tint, new Vector4(color.R, color.G, color.B, color.A));
-        program.SetMainTexture(resources.Texture(item.Material.MainTexture, resources.WhiteTexture));
-        Raylib.DrawMesh(gpu.Mesh, program.Material, GpuMatrices.ForRaylib(item.LocalToWorld));
+        return camera != null && ScreenRadius(item.Bounds, camera) < CoarseBelowPixels ? gpu.Coarse(item.Mesh) : gpu;
+    }
+
+    /// <summary>The radius in pixels of the box's bounding sphere as the camera shows it.</summary>
+    private static float ScreenRadius(in WorldBox box, Camera camera)
+    {
+        float radius = (box.Max - box.Min).Length() * 0.5f;
+        float halfHeight = camera.PixelHeight * 0.5f;
+        if (camera.Orthographic) return radius / camera.OrthographicSize * halfHeight;
+        float depth = Vector3.Transform(box.Center, camera.ViewMatrix).Z;
+        if (depth <= radius) return float.PositiveInfinity;
+        return radius / (depth * MathF.Tan(camera.FieldOfView * Mathf.Deg2Rad * 0.5f)) * halfHeight;
     }
 
     private static bool Sees(Camera camera, int layer) => (camera.CullingMask & (1 << layer)) != 0;

@@ -1,41 +1,42 @@
+using System.Numerics;
 using Raylib_cs;
 
 namespace Vornix.Desktop.Rendering;
 
 /// <summary>
-/// One of our GLSL programs with the raylib material that draws meshes through it, and the locations of the
-/// uniforms we set ourselves (−1 where the program lacks one; raylib ignores those).
+/// One of our GLSL programs and the locations of its uniforms (−1 where the program lacks one; setting those
+/// does nothing). The main texture samples from texture unit 0, the shadow map from unit 1.
 /// </summary>
 internal sealed unsafe class ShaderProgram : IDisposable
 {
-    /// <summary>The material map raylib binds the shadow map from; it is otherwise unused by our programs.</summary>
-    public const MaterialMapIndex ShadowMapSlot = MaterialMapIndex.Brdf;
-
-    private const int MaterialMapCount = 12;
-
-    private Material material;
+    public const int MainTextureUnit = 0;
+    public const int ShadowMapUnit = 1;
 
     public ShaderProgram(string vertex, string fragment)
     {
-        var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
-        Tint = Raylib.GetShaderLocation(shader, "tint");
-        Grayscale = Raylib.GetShaderLocation(shader, "grayscale");
-        LightDirection = Raylib.GetShaderLocation(shader, "lightDirection");
-        LightColor = Raylib.GetShaderLocation(shader, "lightColor");
-        AmbientColor = Raylib.GetShaderLocation(shader, "ambientColor");
-        ShadowStrength = Raylib.GetShaderLocation(shader, "shadowStrength");
-        ShadowTexel = Raylib.GetShaderLocation(shader, "shadowTexel");
-        ShadowNormalOffset = Raylib.GetShaderLocation(shader, "shadowNormalOffset");
-        LightViewProjection = Raylib.GetShaderLocation(shader, "lightViewProjection");
-        shader.Locs[(int)ShaderLocationIndex.MapBrdf] = Raylib.GetShaderLocation(shader, "shadowMap");
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+        Mvp = Location("mvp");
+        Model = Location("matModel");
+        NormalMatrix = Location("matNormal");
+        Tint = Location("tint");
+        Grayscale = Location("grayscale");
+        LightDirection = Location("lightDirection");
+        LightColor = Location("lightColor");
+        AmbientColor = Location("ambientColor");
+        ShadowStrength = Location("shadowStrength");
+        ShadowTexel = Location("shadowTexel");
+        ShadowNormalOffset = Location("shadowNormalOffset");
+        LightViewProjection = Location("lightViewProjection");
+        SetInt(Location("texture0"), MainTextureUnit);
+        SetInt(Location("shadowMap"), ShadowMapUnit);
     }
 
-    public Shader Shader => material.Shader;
-    public ref Material Material => ref material;
-    public bool IsValid => Raylib.IsShaderValid(material.Shader);
+    public Shader Shader { get; }
+    public uint Id => Shader.Id;
 
+    public int Mvp { get; }
+    public int Model { get; }
+    public int NormalMatrix { get; }
     public int Tint { get; }
     public int Grayscale { get; }
     public int LightDirection { get; }
@@ -46,26 +47,16 @@ internal sealed unsafe class ShaderProgram : IDisposable
     public int ShadowNormalOffset { get; }
     public int LightViewProjection { get; }
 
+    // The setters bind the program and leave it bound, as raylib's own do.
+    public void SetInt(int location, int value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Int);
+
     public void SetFloat(int location, float value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Float);
 
-    public void SetVector3(int location, System.Numerics.Vector3 value) =>
-        Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    public void SetVector3(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
 
-    public void SetVector4(int location, System.Numerics.Vector4 value) =>
-        Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec4);
+    public void SetMatrix(int location, Matrix4x4 rowVector) => Raylib.SetShaderValueMatrix(Shader, location, GpuMatrices.ForRaylib(rowVector));
 
-    public void SetMatrix(int location, System.Numerics.Matrix4x4 rowVector) =>
-        Raylib.SetShaderValueMatrix(Shader, location, GpuMatrices.ForRaylib(rowVector));
+    public void Dispose() => Raylib.UnloadShader(Shader);
 
-    /// <summary>The texture the next draws sample as texture0.</summary>
-    public void SetMainTexture(uint textureId) => material.Maps[(int)MaterialMapIndex.Albedo].Texture.Id = textureId;
-
-    public void SetShadowTexture(uint textureId) => material.Maps[(int)ShadowMapSlot].Texture.Id = textureId;
-
-    public void Dispose()
-    {
-        // The maps hold textures owned by the caches; only the shader and the map array belong to us.
-        for (int i = 0; i < MaterialMapCount; i++) material.Maps[i].Texture.Id = 0;
-        Raylib.UnloadMaterial(material);
-    }
+    private int Location(string name) => Raylib.GetShaderLocation(Shader, name);
 }

@@ -17,6 +17,7 @@ internal static class SceneCatalog
         new("lit", "Lit shapes on a floor, with shadows", LitScene.Build),
         new("ribbon", "A ribbon rebuilt every frame behind a moving point", RibbonScene.Build),
         new("particles", "Particle systems: burst, cone and gravity", ParticlesScene.Build),
+        new(NavigationScene.Name, "Click the floor: a capsule walks there around the walls", NavigationScene.Build),
         new("character", "An animated character: click or Space to walk", CharacterScene.Build),
         new(UIScene.Name, "Buttons, a slider, a scroll view and texts", UIScene.Build),
         new(ProbeScene.Name, "A small bright cube at a known point, for measuring", ProbeScene.Build, InMenu: false),

@@ -1,8 +1,14 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
 using Vornix.Desktop.Scenes;
+using Vornix.Engine;
+using Vornix.Engine.Rendering;
 
 namespace Vornix.Desktop.Tests.EndToEnd;
 
 /// <summary>The scenes driven with real X input: the menu, Escape, and clicks into a scene.</summary>
+[Collection(EngineRuntimeCollection.Name)]
 public sealed class SceneInputTests : IClassFixture<VirtualDisplayFixture>
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
@@ -17,7 +23,7 @@ public sealed class SceneInputTests : IClassFixture<VirtualDisplayFixture>
         Skip.If(XInput.Unavailable != null, XInput.Unavailable);
         using var program = SceneRun.Open(display, scene: null, seconds: 8f);
         Assert.True(program.WaitForOutput("Scene 'menu' opened.", Patience), program.Output);
-        var input = XInput.ForWindow(display.Name!);
+        var input = XInput.ForWindow(display.Name!, program);
 
         var button = SceneMenu.ButtonRect(0, 540, 960).Center;
         input.Click((int)button.X, (int)button.Y);
@@ -28,18 +34,48 @@ public sealed class SceneInputTests : IClassFixture<VirtualDisplayFixture>
     }
 
     [SkippableFact]
-    public void A_click_makes_the_character_walk_and_another_makes_it_stand()
+    public void A_click_makes_the_character_walk_and_Space_makes_it_stand()
     {
         Skip.If(display.Unavailable != null, display.Unavailable);
         Skip.If(XInput.Unavailable != null, XInput.Unavailable);
         using var program = SceneRun.Open(display, "character", seconds: 8f);
         Assert.True(program.WaitForOutput("Scene 'character' opened.", Patience), program.Output);
-        var input = XInput.ForWindow(display.Name!);
+        var input = XInput.ForWindow(display.Name!, program);
 
         input.Click(270, 480);
         Assert.True(program.WaitForOutput("[Scenes]: The character walks.", Patience), program.Output);
-        input.Click(270, 480);
+        input.Key("space");
         Assert.True(program.WaitForOutput("[Scenes]: The character stands.", Patience), program.Output);
+    }
+
+    [SkippableFact]
+    public void A_click_on_the_floor_sends_the_walker_there_around_the_walls()
+    {
+        Skip.If(display.Unavailable != null, display.Unavailable);
+        Skip.If(XInput.Unavailable != null, XInput.Unavailable);
+        var target = new Vector3(2.5f, 0f, 3f);
+        var pixel = NavigationCamera().WorldToScreenPoint(target);
+        using var program = SceneRun.Open(display, NavigationScene.Name, seconds: 10f);
+        Assert.True(program.WaitForOutput($"Scene '{NavigationScene.Name}' opened.", Patience), program.Output);
+        var input = XInput.ForWindow(display.Name!, program);
+
+        input.Click((int)pixel.X, (int)pixel.Y);
+        Assert.True(program.WaitForOutput("path found.", Patience), program.Output);
+        Assert.True(program.WaitForOutput("[Scenes]: The walker arrived at", Patience), program.Output);
+        var arrived = Regex.Match(program.Output, @"arrived at \((-?[\d.]+), (-?[\d.]+)\)");
+        var at = new Vector2(float.Parse(arrived.Groups[1].Value, CultureInfo.InvariantCulture), float.Parse(arrived.Groups[2].Value, CultureInfo.InvariantCulture));
+        Assert.True(Vector2.Distance(at, new Vector2(target.X, target.Z)) < 0.3f, program.Output);
+    }
+
+    /// <summary>The navigation scene's camera as the engine sees it at the window's size.</summary>
+    private static Camera NavigationCamera()
+    {
+        _ = new HeadlessHost();
+        NavigationScene.Build();
+        var camera = Camera.Main!;
+        camera.PixelWidth = 540;
+        camera.PixelHeight = 960;
+        return camera;
     }
 
     private static bool WaitForCount(DesktopProgram program, string text, int count)

@@ -14,6 +14,7 @@ public sealed class SceneScreenshotTests : IClassFixture<VirtualDisplayFixture>
         ["red cube"] = c => c.R > 0.45f && c.G < 0.3f && c.B < 0.3f,
         ["warm ribbon"] = c => c.R > 0.7f && c.G is > 0.35f and < 0.8f && c.B < 0.4f,
         ["green fountain"] = c => c.G > 0.5f && c.R < 0.85f && c.B < 0.6f && c.G > c.B + 0.2f,
+        ["orange walls"] = c => c.R > 0.6f && c.G is > 0.3f and < 0.65f && c.B < 0.3f,
         ["blue shirt"] = c => c.B > 0.45f && c.R < 0.35f && c.B > c.G,
     };
 
@@ -71,6 +72,7 @@ public sealed class SceneScreenshotTests : IClassFixture<VirtualDisplayFixture>
     [InlineData("ribbon", "warm ribbon", 150)]
     [InlineData("particles", "green fountain", 40)]
     [InlineData("character", "blue shirt", 2000)]
+    [InlineData("navigation", "orange walls", 3000)]
     public void Each_scene_draws_a_picture_with_its_key_colour(string scene, string keyColour, int minimumPixels)
     {
         Skip.If(display.Unavailable != null, display.Unavailable);

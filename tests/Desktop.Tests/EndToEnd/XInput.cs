@@ -5,6 +5,8 @@ namespace Vornix.Desktop.Tests.EndToEnd;
 /// <summary>Real X input through xdotool on a virtual display, into the program's window.</summary>
 internal sealed class XInput
 {
+    private const string Hold = "0.2";
+
     private readonly string display;
     private readonly string window;
 
@@ -17,19 +19,22 @@ internal sealed class XInput
     /// <summary>Why input cannot be sent here, or null when xdotool is installed.</summary>
     public static string? Unavailable => VirtualDisplay.FindOnPath("xdotool") == null ? "xdotool is not installed (apt-get install xdotool)" : null;
 
-    /// <summary>Finds the program's window, waiting for it to appear.</summary>
-    public static XInput ForWindow(string display)
+    /// <summary>Finds the program's own visible window (not one of an earlier run still closing), waiting for it to appear.</summary>
+    public static XInput ForWindow(string display, DesktopProgram program)
     {
-        string output = Run(display, "search", "--sync", "--name", "Vornix Thieves");
+        string output = Run(display, "search", "--sync", "--onlyvisible", "--pid", program.Id.ToString(), "--name", "Vornix Thieves");
         string id = output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).First();
         return new XInput(display, id);
     }
 
-    /// <summary>A held click at a window pixel: the button is sampled once a frame, so a zero-length click could be missed.</summary>
+    /// <summary>
+    /// A held click at a window pixel. The host samples button states after each poll of the window system, so a
+    /// press and release that arrive together (the program busy for longer than the hold) would cancel out.
+    /// </summary>
     public void Click(int x, int y) =>
-        Run(display, "mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.05", "mouseup", "1");
+        Run(display, "mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "sleep", Hold, "mouseup", "1");
 
-    public void Key(string key) => Run(display, "windowfocus", "--sync", window, "keydown", key, "sleep", "0.05", "keyup", key);
+    public void Key(string key) => Run(display, "windowfocus", "--sync", window, "keydown", key, "sleep", Hold, "keyup", key);
 
     private static string Run(string display, params string[] args)
     {
