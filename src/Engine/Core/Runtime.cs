@@ -4,8 +4,11 @@ namespace Vornix.Engine;
 
 /// <summary>
 /// Runs the frame. Every host (headless or desktop) calls <see cref="Frame"/> once per frame:
-/// 1. input; 2. fixed steps (FixedUpdate, then physics); 3. Start, Update, then routines;
-/// 4. LateUpdate; 5. rendering, end-of-frame routines, removal of destroyed entities, scene loading.
+/// 1. input: the host's queued events become the frame's input and reach the UI event system;
+/// 2. fixed steps, as many as scaled time allows: FixedUpdate (tweens last), then the physics step;
+/// 3. Start of newly enabled components, Update (tweens last), navigation agents move, routines resume;
+/// 4. LateUpdate (tweens last), animators pose and raise their events, canvases lay out;
+/// 5. the host renders, end-of-frame routines resume, destroyed entities are removed, scene loads advance.
 /// </summary>
 public static class Runtime
 {

@@ -53,8 +53,6 @@ internal sealed class NavGrid
     /// <summary>The walkable bits of cells 64·word to 64·word + 63 of row z.</summary>
     public ulong WalkWord(int z, int word) => walkBits[z * WordsPerRow + word];
 
-    public bool HasFloor(int x, int z) => !float.IsNaN(floorHeights[z * Width + x]);
-
     public int CellX(float worldX) => (int)MathF.Floor((worldX - Origin.X) * InverseCellSize);
 
     public int CellZ(float worldZ) => (int)MathF.Floor((worldZ - Origin.Y) * InverseCellSize);

@@ -45,8 +45,10 @@ internal sealed class PathPlanner
             return status;
         }
         // The search keeps one funnel per rectangle, so the order in which they arrive can hide the better side of
-        // an obstacle; that order differs when searching from the other end, and the shorter of the two is kept.
-        if (PullTight(mesh, goalRegion, goal, startRegion, start, reversed) && Length(reversed) < Length(pulled))
+        // an obstacle; that order differs when searching from the other end, which only has to look for something
+        // shorter. The shorter of the two is kept.
+        float forward = Length(pulled);
+        if (PullTight(mesh, goalRegion, goal, startRegion, start, reversed, forward) && Length(reversed) < forward)
         {
             pulled.Clear();
             for (int i = reversed.Count - 1; i >= 0; i--) pulled.Add(reversed[i]);
@@ -55,9 +57,10 @@ internal sealed class PathPlanner
         return status;
     }
 
-    private bool PullTight(NavMeshData mesh, int fromRegion, Vector2 from, int toRegion, Vector2 to, List<Vector2> path)
+    private bool PullTight(NavMeshData mesh, int fromRegion, Vector2 from, int toRegion, Vector2 to, List<Vector2> path,
+        float bound = float.PositiveInfinity)
     {
-        if (!search.FindChannel(mesh.Regions, fromRegion, from, toRegion, to, lefts, rights)) return false;
+        if (!search.FindChannel(mesh.Regions, fromRegion, from, toRegion, to, lefts, rights, bound)) return false;
         Funnel.Pull(lefts, rights, path);
         tightener.Tighten(mesh.Grid, mesh.Corners, path);
         return true;

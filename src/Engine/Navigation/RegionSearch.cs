@@ -10,8 +10,6 @@ namespace Vornix.Engine.Navigation;
 /// </summary>
 internal sealed class RegionSearch
 {
-    private const float SamePointSquared = 1e-10f;
-
     private Node[] nodes = Array.Empty<Node>();
     private HeapItem[] heap = new HeapItem[64];
     private int heapCount;
@@ -19,10 +17,11 @@ internal sealed class RegionSearch
 
     /// <summary>
     /// Finds a chain of rectangles from <paramref name="startRegion"/> to <paramref name="goalRegion"/> and writes
-    /// its portals, start and goal included, as left and right ends in the direction of travel.
+    /// its portals, start and goal included, as left and right ends in the direction of travel. Chains whose estimate
+    /// reaches <paramref name="bound"/> are not followed (a path that long is known already).
     /// </summary>
     public bool FindChannel(NavRegions regions, int startRegion, Vector2 start, int goalRegion, Vector2 goal,
-        List<Vector2> lefts, List<Vector2> rights)
+        List<Vector2> lefts, List<Vector2> rights, float bound = float.PositiveInfinity)
     {
         Prepare(regions.Count);
         var rects = regions.Rects;
@@ -36,7 +35,6 @@ internal sealed class RegionSearch
         {
             int current = Pop();
             ref var node = ref nodes[current];
-            if (node.ClosedStamp == stamp) continue;
             node.ClosedStamp = stamp;
             if (current == goalRegion)
             {
@@ -54,9 +52,11 @@ internal sealed class RegionSearch
                 var narrowed = funnel.Through(link.Left, link.Right);
                 // States are compared by their whole estimate: their costs run to different crossing points.
                 float estimate = Estimate(link, narrowed, goal);
-                if (neighbour.SeenStamp == stamp && estimate >= neighbour.Estimate) continue;
+                bool open = neighbour.SeenStamp == stamp;
+                if (estimate >= bound || (open && estimate >= neighbour.Estimate)) continue;
                 Visit(next, estimate, narrowed, current, l);
-                Push(estimate, next);
+                if (open) MoveUp(nodes[next].HeapIndex, estimate, next);
+                else Push(estimate, next);
             }
         }
         return false;
@@ -143,15 +143,20 @@ internal sealed class RegionSearch
     private void Push(float priority, int node)
     {
         if (heapCount == heap.Length) Array.Resize(ref heap, heap.Length * 2);
-        int i = heapCount++;
+        MoveUp(heapCount++, priority, node);
+    }
+
+    /// <summary>Settles a node whose priority fell at heap position <paramref name="i"/>.</summary>
+    private void MoveUp(int i, float priority, int node)
+    {
         while (i > 0)
         {
             int up = (i - 1) >> 1;
             if (heap[up].Priority <= priority) break;
-            heap[i] = heap[up];
+            Place(i, heap[up]);
             i = up;
         }
-        heap[i] = new HeapItem(priority, node);
+        Place(i, new HeapItem(priority, node));
     }
 
     private int Pop()
@@ -165,15 +170,22 @@ internal sealed class RegionSearch
             if (child >= heapCount) break;
             if (child + 1 < heapCount && heap[child + 1].Priority < heap[child].Priority) child++;
             if (heap[child].Priority >= last.Priority) break;
-            heap[i] = heap[child];
+            Place(i, heap[child]);
             i = child;
         }
-        if (heapCount > 0) heap[i] = last;
+        if (heapCount > 0) Place(i, last);
         return top;
+    }
+
+    private void Place(int i, HeapItem item)
+    {
+        heap[i] = item;
+        nodes[item.Node].HeapIndex = i;
     }
 
     private struct Node
     {
+        public int HeapIndex;
         public int SeenStamp;
         public int ClosedStamp;
         public float Estimate;
@@ -193,7 +205,8 @@ internal sealed class RegionSearch
         /// <summary>
         /// The funnel after one more portal (one step of the funnel algorithm). When a side swings past the other,
         /// the apex moves to that corner and the funnel restarts at this portal, which may see a little more than
-        /// the full algorithm would: an estimate, not the final path.
+        /// the full algorithm would: an estimate, not the final path. A bound still at the apex (the funnel has not
+        /// opened on that side) is the very same point, copied, so it is compared exactly.
         /// </summary>
         public SearchFunnel Through(Vector2 portalLeft, Vector2 portalRight)
         {
@@ -201,7 +214,7 @@ internal sealed class RegionSearch
             var right = Right;
             if (Cross(right - Apex, portalRight - Apex) >= 0f)
             {
-                if (!Same(Apex, right) && Cross(left - Apex, portalRight - Apex) >= 0f)
+                if (right != Apex && Cross(left - Apex, portalRight - Apex) >= 0f)
                 {
                     return new SearchFunnel(left, ApexCost + Vector2.Distance(Apex, left), portalLeft, portalRight);
                 }
@@ -209,7 +222,7 @@ internal sealed class RegionSearch
             }
             if (Cross(left - Apex, portalLeft - Apex) <= 0f)
             {
-                if (!Same(Apex, left) && Cross(right - Apex, portalLeft - Apex) <= 0f)
+                if (left != Apex && Cross(right - Apex, portalLeft - Apex) <= 0f)
                 {
                     return new SearchFunnel(right, ApexCost + Vector2.Distance(Apex, right), portalLeft, portalRight);
                 }
@@ -222,13 +235,11 @@ internal sealed class RegionSearch
         public bool Hides(Vector2 point, out Vector2 bound)
         {
             bound = Left;
-            if (!Same(Apex, Left) && Cross(Left - Apex, point - Apex) > 0f) return true;
+            if (Cross(Left - Apex, point - Apex) > 0f) return true;
             bound = Right;
-            return !Same(Apex, Right) && Cross(Right - Apex, point - Apex) < 0f;
+            return Cross(Right - Apex, point - Apex) < 0f;
         }
 
         private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
-
-        private static bool Same(Vector2 a, Vector2 b) => Vector2.DistanceSquared(a, b) < SamePointSquared;
     }
 }

@@ -10,6 +10,18 @@ public sealed class LifecycleTests
     private HookRecorder Record(Entity entity, string label, int order = 0) =>
         entity.AddComponent(new HookRecorder { Journal = journal, Label = label, Order = order });
 
+    /// <summary>A parent and a child entity, each with a recorder labelled "p" and "c", past their first frame.</summary>
+    private (Entity Parent, Entity Child) StartedParentAndChild()
+    {
+        var parent = new Entity("parent");
+        var child = new Entity("child", parent.Transform);
+        Record(parent, "p");
+        Record(child, "c");
+        host.Step();
+        journal.Clear();
+        return (parent, child);
+    }
+
     [Fact]
     public void Hooks_run_in_frame_order_with_start_once_before_the_first_update()
     {
@@ -68,12 +80,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Deactivation_disables_the_subtree_and_activation_reenables_without_new_awake_or_start()
     {
-        var parent = new Entity("parent");
-        var child = new Entity("child", parent.Transform);
-        Record(parent, "p");
-        Record(child, "c");
-        host.Step();
-        journal.Clear();
+        var (parent, child) = StartedParentAndChild();
 
         parent.SetActive(false);
         Assert.Equal(new[] { "p:OnDisable", "c:OnDisable" }, journal);
@@ -127,12 +134,7 @@ public sealed class LifecycleTests
     [Fact]
     public void Destroy_answers_at_once_and_removes_the_tree_at_the_end_of_the_frame()
     {
-        var parent = new Entity("parent");
-        var child = new Entity("child", parent.Transform);
-        Record(parent, "p");
-        Record(child, "c");
-        host.Step();
-        journal.Clear();
+        var (parent, child) = StartedParentAndChild();
 
         Record(new Entity("killer"), "k").OnUpdate = _ => parent.Destroy();
         host.Step();

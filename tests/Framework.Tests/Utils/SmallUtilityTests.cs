@@ -1,4 +1,5 @@
 using Vornix.Engine;
+using Vornix.Engine.Audio;
 
 namespace Vornix.Framework.Tests.Utils;
 
@@ -19,6 +20,7 @@ public sealed class SmallUtilityTests
         Assert.Equal("", new StringToggle(true, "").Handle("given"));
         Assert.Null(new StringToggle(true, null).Handle("given"));
         Assert.Null(new ObjectToggle(true, null).Handle(new Entity("given")));
+        Assert.Null(new AudioClipToggle(true, null).Handle(AudioClip.Create("given", new float[4], 1, 8000)));
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vornix.Engine;
+using Vornix.Engine.Audio;
 
 namespace Vornix;
 
@@ -43,6 +44,12 @@ public class DoubleToggle : ToggleType<double>
 public class ObjectToggle : ToggleType<Entity?>
 {
     public ObjectToggle(bool enabled, Entity? value) : base(enabled, value) { }
+}
+
+[Serializable]
+public class AudioClipToggle : ToggleType<AudioClip?>
+{
+    public AudioClipToggle(bool enabled, AudioClip? value) : base(enabled, value) { }
 }
 
 [Serializable]
