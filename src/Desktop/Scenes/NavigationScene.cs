@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vornix.Engine;
 using Vornix.Engine.Navigation;
-using Vornix.Engine.Physics;
+using Vornix.Engine.Collision;
 using Vornix.Engine.Rendering;
 
 namespace Vornix.Desktop.Scenes;

@@ -45,7 +45,7 @@ public sealed class UISceneTests : IClassFixture<VirtualDisplayFixture>
         using var program = DesktopProgram.Start(display.Name, "--data-dir", folder, "--no-msaa", "--mute", "--scene", UIScene.Name,
             "--window", $"{width}x{height}", "--screenshot", shotPath, "--after", "3", "--quit-after", "3.3");
         Assert.True(program.WaitForOutput($"Scene '{UIScene.Name}' opened.", Patience), program.Output);
-        var input = XInput.ForWindow(display.Name!);
+        var input = XInput.ForWindow(display.Name!, program);
 
         // Just past the button's right edge, in the gap to the next one, and then just inside it.
         int y = (int)(view.Y + button.Center.Y);
