@@ -13,7 +13,7 @@ internal sealed unsafe class UIFont : IDisposable
     public const int BaseSize = 96;
 
     private readonly bool owned;
-    private Font font;
+    private readonly Font font;
 
     private UIFont(Font font, bool owned, FontVerticalMetrics vertical)
     {

@@ -2,7 +2,6 @@ using System.Numerics;
 using Raylib_cs;
 using Vornix.Desktop.Hosting;
 using Vornix.Desktop.Rendering;
-using Vornix.Engine;
 using Vornix.Engine.UI;
 using Image = Vornix.Engine.UI.Image;
 
@@ -20,9 +19,9 @@ internal sealed class UIRenderer : IDisposable
     private readonly TextDrawer texts;
     private readonly UIScissor scissor = new();
 
-    public UIRenderer(GpuResources resources, string? fontPath = null)
+    public UIRenderer(GpuResources resources)
     {
-        font = UIFont.Load(fontPath ?? UIFont.DefaultPath);
+        font = UIFont.Load(UIFont.DefaultPath);
         images = new ImageDrawer(new UITextures(resources));
         texts = new TextDrawer(font);
         UISurface.FontMetrics = font.Metrics;
@@ -36,14 +35,13 @@ internal sealed class UIRenderer : IDisposable
         var offset = new Vector2(viewport.X, viewport.Y);
         // Mirrored elements turn their quads over; both faces are drawn.
         Rlgl.DisableBackfaceCulling();
-        scissor.Begin(new Rect(viewport.X, viewport.Y, viewport.Width, viewport.Height));
+        scissor.Begin(viewport);
         foreach (var canvas in CanvasUpdates.DrawOrder)
         {
             foreach (ref readonly var item in canvas.DrawItems)
             {
                 if (!item.IsVisible || item.Color.A <= 0f) continue;
-                var clip = item.IsClipped ? item.ClipRect with { X = item.ClipRect.X + offset.X, Y = item.ClipRect.Y + offset.Y } : (Rect?)null;
-                if (!scissor.Apply(clip)) continue;
+                if (!scissor.Apply(item.IsClipped ? item.ClipRect : null)) continue;
                 DrawItem(item, offset);
             }
         }

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vornix.Desktop.Hosting;
 using Vornix.Engine;
 
 namespace Vornix.Desktop.UI;
@@ -13,16 +14,16 @@ internal sealed class UIScissor
     private (int X, int Y, int Width, int Height) current;
     private bool active;
 
-    public void Begin(Rect view)
+    public void Begin(ViewportLayout viewport)
     {
-        this.view = view;
+        view = new Rect(viewport.X, viewport.Y, viewport.Width, viewport.Height);
         active = false;
     }
 
-    /// <summary>Clips to the view, and to <paramref name="clip"/> (window pixels) when given; false when nothing is left to draw.</summary>
+    /// <summary>Clips to the view, and to <paramref name="clip"/> (view pixels) when given; false when nothing is left to draw.</summary>
     public bool Apply(Rect? clip)
     {
-        var area = clip is { } c ? Intersect(view, c) : view;
+        var area = clip is { } c ? Intersect(view, c with { X = c.X + view.X, Y = c.Y + view.Y }) : view;
         int x0 = (int)MathF.Round(area.XMin), y0 = (int)MathF.Round(area.YMin);
         int x1 = (int)MathF.Round(area.XMax), y1 = (int)MathF.Round(area.YMax);
         if (x1 <= x0 || y1 <= y0) return false;
