@@ -32,6 +32,8 @@ internal sealed class UIRenderer : IDisposable
     /// <summary>Draws the UI over what is drawn already; call between the 3D pass and the end of the frame.</summary>
     public void Draw(ViewportLayout viewport)
     {
+        // The frame brings the lists up to date; this catches the frames drawn without one, such as while unfocused.
+        CanvasUpdates.Run();
         var offset = new Vector2(viewport.X, viewport.Y);
         // Mirrored elements turn their quads over; both faces are drawn.
         Rlgl.DisableBackfaceCulling();

@@ -73,7 +73,7 @@ public sealed class UIRenderingTests : IClassFixture<HiddenWindowFixture>
     }
 
     [SkippableFact]
-    public void A_sprite_is_drawn_upright_and_a_sprite_cut_from_a_texture_shows_only_its_pixels()
+    public void A_sprite_is_drawn_upright_and_a_sprite_or_raw_image_part_of_a_texture_shows_only_its_pixels()
     {
         Skip.If(window.Unavailable != null, window.Unavailable);
         var texture = new Texture2D(2, 2, "Quarters");
@@ -84,6 +84,8 @@ public sealed class UIRenderingTests : IClassFixture<HiddenWindowFixture>
         var canvas = Canvas();
         Box(canvas, 0f, 0f, 100f, 100f).AddComponent(new Image { Sprite = new Sprite(texture) });
         Box(canvas, 100f, 100f, 100f, 100f).AddComponent(new Image { Sprite = new Sprite(texture, new PixelRect(1, 0, 1, 1)) });
+        // Texture coordinates start at the bottom-left.
+        Box(canvas, 100f, 0f, 100f, 100f).AddComponent(new RawImage { Texture = texture, UvRect = new Rect(0f, 0f, 0.5f, 0.5f) });
         host.Step();
 
         var drawn = window.DrawUI(Size, Size, fullView);
@@ -94,6 +96,7 @@ public sealed class UIRenderingTests : IClassFixture<HiddenWindowFixture>
         AssertColour(Color.White, drawn.GetPixel(75, 75));
         // Filtering blends a one-pixel sprite with its neighbours towards its edges; its middle is its own.
         AssertColour(Color.Green, drawn.GetPixel(150, 150));
+        AssertColour(Color.Blue, drawn.GetPixel(150, 50));
     }
 
     [SkippableTheory]
