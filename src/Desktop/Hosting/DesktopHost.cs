@@ -1,12 +1,15 @@
+using System.Numerics;
 using Raylib_cs;
 using Vornix.Desktop.Audio;
 using Vornix.Desktop.Input;
 using Vornix.Desktop.Rendering;
 using Vornix.Desktop.Scenes;
+using Vornix.Desktop.UI;
 using Vornix.Engine;
 using Vornix.Engine.Audio;
 using Vornix.Engine.Diagnostics;
 using Vornix.Engine.Platform;
+using Vornix.Engine.UI;
 using EngineInput = Vornix.Engine.Input;
 using EngineScenes = Vornix.Engine.Scenes;
 
@@ -26,6 +29,7 @@ internal sealed class DesktopHost
     private readonly BenchRun? bench;
     private RaylibAudioBackend? audio;
     private SceneRenderer? sceneRenderer;
+    private UIRenderer? uiRenderer;
     private int focusedFramesPerSecond;
     private bool focused = true;
     private bool screenshotTaken;
@@ -48,6 +52,7 @@ internal sealed class DesktopHost
         OpenWindow();
         OpenAudio();
         sceneRenderer = new SceneRenderer();
+        uiRenderer = new UIRenderer(sceneRenderer.Resources);
         try
         {
             OpenFirstScene();
@@ -59,6 +64,7 @@ internal sealed class DesktopHost
         }
         finally
         {
+            uiRenderer.Dispose();
             sceneRenderer.Dispose();
             CloseAudio();
             CloseWindow();
@@ -172,6 +178,7 @@ internal sealed class DesktopHost
     {
         Viewport = ViewportLayout.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         Screen.SetSize(Viewport.Width, Viewport.Height);
+        UISurface.Size = new Vector2(Viewport.Width, Viewport.Height);
     }
 
     /// <summary>One picture: the 3D view, the UI over it, then the screenshot of both when one is due.</summary>
@@ -190,6 +197,7 @@ internal sealed class DesktopHost
     /// <summary>The UI pass, drawn over the 3D view; until the game's canvas exists it shows the scene menu.</summary>
     private void DrawUi()
     {
+        uiRenderer!.Draw(Viewport);
         Runtime.FindRoot(SceneMenu.EntityName)?.GetComponent<SceneMenu>()?.Draw(Viewport);
     }
 

@@ -40,6 +40,9 @@ internal sealed class SceneRenderer : IDisposable
     private Matrix4x4 view;
     private Matrix4x4 projection;
 
+    /// <summary>The GPU copies of engine textures, shared with the UI pass.</summary>
+    public GpuResources Resources => resources;
+
     /// <summary>Draws the frame's 3D view; call between BeginDrawing and the UI pass.</summary>
     public void Render(ViewportLayout viewport)
     {

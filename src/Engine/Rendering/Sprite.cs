@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vornix.Engine.Diagnostics;
+using Vornix.Engine.UI;
 
 namespace Vornix.Engine.Rendering;
 
@@ -15,9 +16,9 @@ public readonly record struct SpriteBorder(float Left, float Top, float Right, f
 /// <summary>
 /// A picture cut from a texture: its rectangle of pixels, a pivot (0..1 over the rectangle, (0, 0) at the
 /// bottom-left as the picture stands in the world, (0.5, 0.5) the centre), a border for sliced images and
-/// how many pixels make one world unit.
+/// how many pixels make one world unit. UI images draw it too, one pixel to a canvas unit.
 /// </summary>
-public sealed class Sprite
+public sealed class Sprite : IUISprite
 {
     /// <param name="rect">The pixels to use; the whole texture when null. A rectangle outside the texture is cut to it.</param>
     public Sprite(Texture2D texture, PixelRect? rect = null, Vector2? pivot = null, float pixelsPerUnit = 100f,
@@ -40,6 +41,10 @@ public sealed class Sprite
 
     /// <summary>The size in world units.</summary>
     public Vector2 Size => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
+
+    float IUISprite.Width => Rect.Width;
+    float IUISprite.Height => Rect.Height;
+    Vector4 IUISprite.Border => new(Border.Left, Border.Bottom, Border.Right, Border.Top);
 
     public override string ToString() => Name;
 
