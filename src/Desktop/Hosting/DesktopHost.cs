@@ -121,14 +121,13 @@ internal sealed class DesktopHost
     private void RunFrame()
     {
         float deltaTime = pacer.BeginFrame();
-        HandleWindowKeys();
         UpdateFocus();
         UpdateViewport();
         input.Sample(Viewport);
         if (focused)
         {
             Runtime.Frame(deltaTime, Render);
-            ReturnToMenuOnEscape();
+            HandleHostKeys();
         }
         else Render();
         audio?.Update();
@@ -143,17 +142,14 @@ internal sealed class DesktopHost
         input.Sample(Viewport);
     }
 
-    private void HandleWindowKeys()
-    {
-        if (Raylib.IsKeyPressed(KeyboardKey.F11)) ToggleFullscreen();
-    }
-
     /// <summary>
-    /// Escape leaves a scene for the menu. It is read from the engine's input of the frame just run: the native
-    /// "pressed" state lasts only until the next poll, and the pacer polls many times between frames.
+    /// F11 toggles full screen and Escape leaves a scene for the menu. Both are read from the engine's input of the
+    /// frame just run: the native "pressed" state lasts only until the next poll, and the pacer polls many times
+    /// between frames.
     /// </summary>
-    private void ReturnToMenuOnEscape()
+    private void HandleHostKeys()
     {
+        if (EngineInput.GetKeyDown(Key.F11)) ToggleFullscreen();
         if (EngineInput.GetKeyDown(Key.Escape) && EngineScenes.ActiveIndex > SceneCatalog.MenuIndex && bench == null)
             EngineScenes.LoadAsync(SceneCatalog.MenuIndex);
     }
@@ -187,7 +183,8 @@ internal sealed class DesktopHost
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.DrawRectangle(Viewport.X, Viewport.Y, Viewport.Width, Viewport.Height, new Raylib_cs.Color(24, 28, 40, 255));
-        sceneRenderer!.Render(Viewport);
+        var shake = ShakeOffset.At(Time.RealtimeSinceStartup);
+        sceneRenderer!.Render(Viewport with { X = Viewport.X + (int)shake.X, Y = Viewport.Y + (int)shake.Y });
         DrawUi();
         TakeScreenshotWhenDue();
         Raylib.EndDrawing();
