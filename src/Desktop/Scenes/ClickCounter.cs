@@ -1,13 +1,18 @@
 using Vornix.Engine;
+using Vornix.Engine.Audio;
 using Vornix.Engine.Diagnostics;
 using Vornix.Engine.UI;
 
 namespace Vornix.Desktop.Scenes;
 
-/// <summary>Counts clicks into a label and logs each new count, so tests can see where a click landed.</summary>
+/// <summary>
+/// Counts clicks into a label with a click sound, and logs each new count, so tests can see where a click landed.
+/// </summary>
 internal sealed class ClickCounter : Behaviour
 {
     public required Text Label { get; init; }
+
+    public AudioSource? Sound { get; init; }
 
     public int Count { get; private set; }
 
@@ -23,6 +28,7 @@ internal sealed class ClickCounter : Behaviour
     {
         Count = count;
         Label.Content = LabelFor(count);
+        Sound?.Play();
         Log.Info($"[Scenes]: {LabelFor(count)}");
     }
 }

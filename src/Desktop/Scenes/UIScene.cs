@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vornix.Engine;
+using Vornix.Engine.Audio;
 using Vornix.Engine.Rendering;
 using Vornix.Engine.UI;
 using static Vornix.Desktop.Scenes.UIWidgets;
@@ -70,7 +71,8 @@ internal static class UIScene
         var reset = UIWidgets.Button(root, ResetButtonName, new Rect(560f, 190f, 460f, 150f), "Reset", ResetColor, rounded);
         count.Colors = reset.Colors = ButtonTints;
         var label = Label(Box(root, ClicksLabelName, new Rect(60f, 360f, 960f, 80f)), "", 56, TextAnchor.MiddleCenter);
-        var counter = label.Entity.AddComponent(new ClickCounter { Label = label });
+        var sound = label.Entity.AddComponent(new AudioSource { Clip = ClickSound.Create() });
+        var counter = label.Entity.AddComponent(new ClickCounter { Label = label, Sound = sound });
         count.OnClick.AddListener(counter.Add);
         reset.OnClick.AddListener(counter.Clear);
     }
