@@ -26,7 +26,10 @@ internal sealed class DesktopProgram : IDisposable
     }
 
     /// <summary>Starts the program with <paramref name="display"/> as DISPLAY (null removes it).</summary>
-    public static DesktopProgram Start(string? display, params string[] args)
+    public static DesktopProgram Start(string? display, params string[] args) => Start(display, new Dictionary<string, string>(), args);
+
+    /// <summary>Starts the program with extra environment variables, such as a HOME whose sound settings a test wrote.</summary>
+    public static DesktopProgram Start(string? display, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var info = new ProcessStartInfo("dotnet")
         {
@@ -40,6 +43,7 @@ internal sealed class DesktopProgram : IDisposable
         if (display == null) info.Environment.Remove("DISPLAY");
         else info.Environment["DISPLAY"] = display;
         info.Environment.Remove("WAYLAND_DISPLAY");
+        foreach (var (name, value) in environment) info.Environment[name] = value;
         return new DesktopProgram(Process.Start(info) ?? throw new InvalidOperationException("dotnet did not start"));
     }
 

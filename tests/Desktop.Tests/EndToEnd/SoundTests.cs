@@ -1,0 +1,82 @@
+using System.Diagnostics;
+using System.Numerics;
+using Vornix.Desktop.Hosting;
+using Vornix.Desktop.Scenes;
+
+namespace Vornix.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// Real sound: the program's default sound device is pointed (through the ALSA settings of a private HOME) at a
+/// pipe that the test reads, so what the program plays can be heard as samples.
+/// </summary>
+[Collection(EngineRuntimeCollection.Name)]
+public sealed class SoundTests : IClassFixture<VirtualDisplayFixture>
+{
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
+    private readonly VirtualDisplay display;
+
+    public SoundTests(VirtualDisplayFixture fixture) => display = fixture.Display;
+
+    [SkippableFact]
+    public void A_click_on_the_counter_button_is_heard_on_the_sound_device()
+    {
+        Skip.If(display.Unavailable != null, display.Unavailable);
+        Skip.If(XInput.Unavailable != null, XInput.Unavailable);
+        Skip.If(VirtualDisplay.FindOnPath("mkfifo") == null, "mkfifo is not available");
+        string home = Directory.CreateTempSubdirectory("vornix-sound-").FullName;
+        string pipe = Path.Combine(home, "pcm");
+        Process.Start("mkfifo", new[] { pipe })!.WaitForExit();
+        File.WriteAllText(Path.Combine(home, ".asoundrc"),
+            $"pcm.!default {{\n type file\n slave.pcm \"null\"\n file \"{pipe}\"\n format \"raw\"\n}}\n");
+        var heard = Task.Run(() => CountSoundingSamples(pipe));
+
+        var view = ViewportLayout.Fit(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
+        var button = UISceneLayout.For(new Vector2(view.Width, view.Height))[UIScene.CountButtonName];
+        using var program = DesktopProgram.Start(display.Name, new Dictionary<string, string> { ["HOME"] = home },
+            "--data-dir", home, "--no-msaa", "--scene", UIScene.Name, "--quit-after", "2.5");
+        Assert.True(program.WaitForOutput($"Scene '{UIScene.Name}' opened.", Patience), program.Output);
+        Skip.If(program.Output.Contains("No sound device", StringComparison.Ordinal), "the ALSA file device could not be opened");
+        XInput.ForWindow(display.Name!, program).Click((int)button.Center.X, (int)button.Center.Y);
+        Assert.Equal(0, program.WaitForExit(Patience));
+        // The program's end closes the pipe; a reader still waiting means it never opened the device.
+        if (!heard.Wait(TimeSpan.FromSeconds(3))) ReleaseReader(pipe);
+
+        Assert.True(heard.Wait(Patience), "the sound pipe was never closed");
+        Assert.Contains($"[Scenes]: {ClickCounter.LabelFor(1)}", program.Output);
+        // The click lasts 60 ms: a few thousand sounding samples, where silence would give none.
+        Assert.InRange(heard.Result, 1000, 200_000);
+    }
+
+    private static long CountSoundingSamples(string pipe)
+    {
+        long sounding = 0;
+        using var stream = new FileStream(pipe, FileMode.Open, FileAccess.Read);
+        var buffer = new byte[1 << 20];
+        int carried = 0;
+        while (true)
+        {
+            int read = stream.Read(buffer, carried, buffer.Length - carried);
+            if (read <= 0) return sounding;
+            int length = carried + read;
+            int whole = length & ~1;
+            for (int i = 0; i < whole; i += 2)
+            {
+                if (buffer[i] != 0 || buffer[i + 1] != 0) sounding++;
+            }
+            carried = length - whole;
+            if (carried == 1) buffer[0] = buffer[whole];
+        }
+    }
+
+    /// <summary>Opening and closing the writing end lets a reader that is still waiting to open the pipe see its end.</summary>
+    private static void ReleaseReader(string pipe)
+    {
+        try
+        {
+            using var writer = new FileStream(pipe, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, 1, FileOptions.None);
+        }
+        catch (IOException)
+        {
+        }
+    }
+}
