@@ -35,8 +35,8 @@ public static class AudioController
     public static event VolumeChangedCallback? VolumeChanged;
 
     /// <summary>
-    /// Replaces the 3D settings of every source, present and future: the distance at which a sound has faded
-    /// by the whole curve, the spread angle and the fade over distance / <paramref name="maxDistance"/>.
+    /// Replaces the 3D settings of every source, present and future: the roll-off curve maps the distance
+    /// divided by <paramref name="maxDistance"/> (0..1) to the volume factor; the spread is in degrees.
     /// </summary>
     public static void SetSourcesSettings(float maxDistance, float spread, AnimationCurve rolloffCurve)
     {
