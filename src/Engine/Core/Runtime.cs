@@ -31,6 +31,7 @@ public static class Runtime
         RunFixedSteps();
         RunStarts();
         updates.Run(static c => c.CallUpdate());
+        Navigation.NavMeshAgents.Step(Time.DeltaTime);
         RoutineScheduler.ResumeFramePhase();
         lateUpdates.Run(static c => c.CallLateUpdate());
         Animation.Animators.Evaluate(Time.DeltaTime);

@@ -1,0 +1,55 @@
+using System.Numerics;
+using Vornix.Engine.Navigation;
+using Vornix.Engine.Physics;
+using static Vornix.Engine.Tests.Navigation.NavLevel;
+
+namespace Vornix.Engine.Tests.Navigation;
+
+public sealed class NavMeshPathQualityTests
+{
+    private readonly HeadlessHost host = new();
+
+    [Theory]
+    [InlineData(1, new[] { 0f, 90f })]
+    [InlineData(2, new[] { 0f, 90f })]
+    [InlineData(3, new[] { 0f, 90f })]
+    [InlineData(4, new[] { 0f, 30f, 45f, 60f, 90f })]
+    [InlineData(5, new[] { 0f, 15f, 45f, 75f })]
+    [InlineData(6, new[] { 0f, 30f, 45f, 60f, 90f })]
+    public void Paths_on_cluttered_levels_are_as_short_as_the_exact_shortest_path(int seed, float[] turns)
+    {
+        var random = new Random(seed);
+        Floor(-8, -8, 8, 8);
+        for (int i = 0; i < 8; i++)
+        {
+            Wall(random.NextSingle() * 14f - 7f, random.NextSingle() * 14f - 7f, 0.2f + random.NextSingle() * 4f,
+                0.2f + random.NextSingle() * 1.5f, turns[random.Next(turns.Length)]);
+        }
+        for (int i = 0; i < 4; i++)
+        {
+            var tree = new Entity("Tree");
+            tree.Transform.Position = new Vector3(random.NextSingle() * 14f - 7f, 1f, random.NextSingle() * 14f - 7f);
+            tree.AddComponent(new CapsuleCollider { Radius = 0.4f });
+        }
+        Bake();
+
+        int compared = 0, bent = 0;
+        float worst = 1f, total = 0f;
+        for (int query = 0; query < 60; query++)
+        {
+            var from = At(random.NextSingle() * 15f - 7.5f, random.NextSingle() * 15f - 7.5f);
+            var to = At(random.NextSingle() * 15f - 7.5f, random.NextSingle() * 15f - 7.5f);
+            var path = PathBetween(from, to);
+            if (path.Status != NavMeshPathStatus.PathComplete || path.Corners[0] != from || path.Corners[^1] != to) continue;
+            if (path.Corners.Count > 2) bent++;
+            float ratio = Length(path.Corners) / ShortestPathReference.Length(from, to);
+            worst = MathF.Max(worst, ratio);
+            total += ratio;
+            compared++;
+        }
+
+        Assert.True(bent >= 10, $"Only {bent} of the paths had to go round something.");
+        Assert.True(worst < 1.01f, $"A path was {worst:0.####} times the shortest.");
+        Assert.True(total / compared < 1.002f, $"Paths were {total / compared:0.#####} times the shortest on average.");
+    }
+}
