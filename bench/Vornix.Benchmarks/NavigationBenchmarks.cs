@@ -2,7 +2,7 @@ using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Vornix.Engine;
 using Vornix.Engine.Navigation;
-using Vornix.Engine.Physics;
+using Vornix.Engine.Collision;
 
 namespace Vornix.Benchmarks;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vornix.Engine.Physics;
+using Vornix.Engine.Collision;
 
 namespace Vornix.Engine.Navigation;
 

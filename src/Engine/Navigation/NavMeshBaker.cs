@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vornix.Engine.Diagnostics;
-using Vornix.Engine.Physics;
+using Vornix.Engine.Collision;
 
 namespace Vornix.Engine.Navigation;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vornix.Engine.Navigation;
-using Vornix.Engine.Physics;
+using Vornix.Engine.Collision;
 
 namespace Vornix.Engine.Tests.Navigation;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vornix.Engine.Navigation;
-using Vornix.Engine.Physics;
+using Vornix.Engine.Collision;
 using static Vornix.Engine.Tests.Navigation.NavLevel;
 
 namespace Vornix.Engine.Tests.Navigation;

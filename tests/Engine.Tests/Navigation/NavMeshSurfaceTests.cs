@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vornix.Engine.Diagnostics;
 using Vornix.Engine.Navigation;
-using Vornix.Engine.Physics;
+using Vornix.Engine.Collision;
 using static Vornix.Engine.Tests.Navigation.NavLevel;
 
 namespace Vornix.Engine.Tests.Navigation;
