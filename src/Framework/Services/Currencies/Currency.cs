@@ -1,7 +1,9 @@
+using Vornix.Engine.Rendering;
+
 namespace Vornix;
 
 /// <summary>
-/// One currency: its type, the designer-set amount a new player starts with, its display data and,
+/// One currency: its type, the designer-set amount a new player starts with, its icon and display data and,
 /// once the currency store has bound it, its persisted amount.
 /// </summary>
 public sealed class Currency
@@ -21,7 +23,13 @@ public sealed class Currency
 
     public CurrencyData Data { get; }
 
+    /// <summary>The picture of the currency on panels, price buttons and rewards.</summary>
+    public Sprite? Icon { get; init; }
+
     public int Amount => save.Amount;
+
+    /// <summary>The amount in the short money format of the coin displays.</summary>
+    public string AmountFormatted => CurrencyHelper.Format(Amount);
 
     public event CurrencyChangeCallback? OnCurrencyChanged;
 

@@ -87,6 +87,15 @@ public sealed class CurrencyControllerTests : IDisposable
     }
 
     [Fact]
+    public void TheFormattedAmountFollowsTheAmount()
+    {
+        CurrencyController.Init(Database());
+        CurrencyController.Set(CurrencyType.Coins, 2500);
+
+        Assert.Equal("2.5K", CurrencyController.GetCurrency(CurrencyType.Coins)!.AmountFormatted);
+    }
+
+    [Fact]
     public void NamedAddsAndSubtractionsAreReportedAsSourcesAndSinks()
     {
         CurrencyController.Init(Database());
