@@ -191,12 +191,8 @@ internal sealed class DesktopHost
         bench?.FrameDrawn(pacer.Now);
     }
 
-    /// <summary>The UI pass, drawn over the 3D view; until the game's canvas exists it shows the scene menu.</summary>
-    private void DrawUi()
-    {
-        uiRenderer!.Draw(Viewport);
-        Runtime.FindRoot(SceneMenu.EntityName)?.GetComponent<SceneMenu>()?.Draw(Viewport);
-    }
+    /// <summary>The UI pass, drawn over the 3D view: every canvas, the scene menu's included.</summary>
+    private void DrawUi() => uiRenderer!.Draw(Viewport);
 
     private void TakeScreenshotWhenDue()
     {

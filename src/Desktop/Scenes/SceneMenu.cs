@@ -1,79 +1,80 @@
-using Raylib_cs;
-using Vornix.Desktop.Hosting;
+using System.Numerics;
 using Vornix.Engine;
-using Vornix.Engine.Platform;
-using EngineMouseButton = Vornix.Engine.MouseButton;
+using Vornix.Engine.Rendering;
+using Vornix.Engine.UI;
+using static Vornix.Desktop.Scenes.UIWidgets;
 using EngineScenes = Vornix.Engine.Scenes;
-using EngineInput = Vornix.Engine.Input;
 
 namespace Vornix.Desktop.Scenes;
 
 /// <summary>
-/// The start screen while there is no game: a button per visual test scene; a click opens it (Escape comes
-/// back). It reads clicks in the engine's frame and is drawn by the host in the UI pass.
+/// The start screen while there is no game: a canvas page in the UI scene's style with a button per visual test
+/// scene; a click opens it (Escape comes back). Places are in canvas units of the 1080 × 1920 reference layout.
 /// </summary>
-internal sealed class SceneMenu : Behaviour
+internal static class SceneMenu
 {
-    public const string EntityName = "Scene Menu";
+    public const string Title = "Vornix Thieves";
+    public const string Subtitle = "Visual test scenes";
+    public const string ListName = "Scene List";
 
-    private static readonly Raylib_cs.Color buttonColor = new(58, 66, 92, 255);
-    private static readonly Raylib_cs.Color hoverColor = new(84, 96, 134, 255);
+    /// <summary>The panel colour under the pointer; away from it the button is tinted darker, as the old menu was.</summary>
+    public static readonly Color ButtonColor = new(0.33f, 0.38f, 0.53f);
 
-    private readonly List<(DesktopScene Scene, int Index)> entries = new();
+    public static readonly ColorBlock ButtonTints = new(new Color(0.7f, 0.7f, 0.7f), Color.White, new Color(0.55f, 0.55f, 0.55f),
+        new Color(0.5f, 0.5f, 0.5f, 0.5f));
 
-    public static void Build() => new Entity(EntityName).AddComponent<SceneMenu>();
+    private const float ButtonHeight = 190f;
+    private const float ButtonInset = 40f;
 
-    protected override void Awake()
+    public static void Build()
     {
+        new Entity("EventSystem").AddComponent<EventSystem>();
+        var canvasEntity = UIEntity.Create("Canvas");
+        canvasEntity.AddComponent(new CanvasScaler { ReferenceResolution = CanvasScaler.DefaultReferenceResolution });
+        canvasEntity.AddComponent<Canvas>();
+        canvasEntity.AddComponent<GraphicRaycaster>();
+        var root = canvasEntity.Transform;
+
+        Panel(Fill(root, "Background"), UIScene.Background);
+        Label(Box(root, "Title", new Rect(0f, 110f, 1080f, 130f)), Title, 96, TextAnchor.MiddleCenter);
+        Label(Box(root, "Subtitle", new Rect(0f, 240f, 1080f, 70f)), Subtitle, 48, TextAnchor.MiddleCenter, new Color(0.75f, 0.78f, 0.85f));
+        AddSceneButtons(root);
+    }
+
+    private static void AddSceneButtons(Transform root)
+    {
+        var list = Box(root, ListName, new Rect(60f, 380f, 960f, 1460f));
+        list.Entity.AddComponent(new VerticalLayoutGroup
+        {
+            Spacing = 28f, ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = true, ChildForceExpandHeight = false,
+        });
+        var rounded = RoundedSprite.Create();
         for (int i = 0; i < SceneCatalog.All.Count; i++)
         {
-            if (SceneCatalog.All[i].InMenu) entries.Add((SceneCatalog.All[i], i + 1));
+            var scene = SceneCatalog.All[i];
+            if (!scene.InMenu) continue;
+            int index = i + 1;
+            AddSceneButton(list, scene, rounded).OnClick.AddListener(() => EngineScenes.LoadAsync(index));
         }
     }
 
-    protected override void Update()
+    private static Button AddSceneButton(RectTransform list, DesktopScene scene, Sprite rounded)
     {
-        if (!EngineInput.GetMouseButtonUp(EngineMouseButton.Left)) return;
-        for (int i = 0; i < entries.Count; i++)
-        {
-            if (!ButtonRect(i, Screen.Width, Screen.Height).Contains(EngineInput.MousePosition)) continue;
-            EngineScenes.LoadAsync(entries[i].Index);
-            return;
-        }
+        var rt = (RectTransform)UIEntity.Create(scene.Name, list).Transform;
+        rt.Entity.AddComponent(new LayoutElement { PreferredHeight = ButtonHeight });
+        Panel(rt, ButtonColor, rounded);
+        Label(Band(rt, "Name", 0.5f, 0.92f), scene.Name, 60, TextAnchor.LowerLeft);
+        Label(Band(rt, "Summary", 0.1f, 0.48f), scene.Summary, 32, TextAnchor.UpperLeft, new Color(0.8f, 0.83f, 0.9f));
+        return rt.Entity.AddComponent(new Button { Colors = ButtonTints });
     }
 
-    /// <summary>Draws the title and buttons into the view.</summary>
-    public void Draw(ViewportLayout viewport)
+    /// <summary>A strip across the button between two heights (fractions from the bottom), inset from its sides.</summary>
+    private static RectTransform Band(RectTransform parent, string name, float bottom, float top)
     {
-        int titleSize = Math.Max(16, Screen.Height / 24);
-        DrawCentred("Vornix Thieves", viewport.X + Screen.Width / 2, viewport.Y + Screen.Height / 10, titleSize, Raylib_cs.Color.RayWhite);
-        DrawCentred("Visual test scenes", viewport.X + Screen.Width / 2, viewport.Y + Screen.Height / 10 + titleSize + 8, titleSize / 2,
-            Raylib_cs.Color.LightGray);
-        var mouse = EngineInput.MousePosition;
-        for (int i = 0; i < entries.Count; i++)
-        {
-            var rect = ButtonRect(i, Screen.Width, Screen.Height);
-            var screenRect = new Rectangle(rect.X + viewport.X, rect.Y + viewport.Y, rect.Width, rect.Height);
-            Raylib.DrawRectangleRounded(screenRect, 0.3f, 8, rect.Contains(mouse) ? hoverColor : buttonColor);
-            int size = (int)(rect.Height * 0.32f);
-            int centreX = (int)(screenRect.X + rect.Width / 2);
-            DrawCentred(entries[i].Scene.Name, centreX, (int)(screenRect.Y + rect.Height * 0.18f), size, Raylib_cs.Color.RayWhite);
-            DrawCentred(entries[i].Scene.Summary, centreX, (int)(screenRect.Y + rect.Height * 0.6f), size / 2, Raylib_cs.Color.LightGray);
-        }
-    }
-
-    /// <summary>Button <paramref name="index"/> in view pixels, stacked down the middle of the view.</summary>
-    public static Rect ButtonRect(int index, int viewWidth, int viewHeight)
-    {
-        float width = viewWidth * 0.8f;
-        float height = viewHeight * 0.1f;
-        float top = viewHeight * 0.22f + index * height * 1.25f;
-        return new Rect((viewWidth - width) / 2f, top, width, height);
-    }
-
-    private static void DrawCentred(string text, int centreX, int top, int size, Raylib_cs.Color color)
-    {
-        int width = Raylib.MeasureText(text, size);
-        Raylib.DrawText(text, centreX - width / 2, top, size, color);
+        var rt = Fill(parent, name);
+        rt.AnchorMin = new Vector2(0f, bottom);
+        rt.AnchorMax = new Vector2(1f, top);
+        rt.SizeDelta = new Vector2(-2f * ButtonInset, 0f);
+        return rt;
     }
 }

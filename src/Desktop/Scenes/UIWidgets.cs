@@ -6,7 +6,7 @@ using Image = Vornix.Engine.UI.Image;
 
 namespace Vornix.Desktop.Scenes;
 
-/// <summary>Small builders for the UI test scene. Places are given as on the screen: the top-left corner in the parent, y down.</summary>
+/// <summary>Small builders for the canvas pages of the visual test scenes. Places are given as on the screen: the top-left corner in the parent, y down.</summary>
 internal static class UIWidgets
 {
     public static RectTransform Box(Transform parent, string name, Rect place)

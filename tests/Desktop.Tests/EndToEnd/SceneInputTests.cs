@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Vornix.Desktop.Hosting;
 using Vornix.Desktop.Scenes;
 using Vornix.Engine;
 using Vornix.Engine.Rendering;
@@ -25,9 +26,11 @@ public sealed class SceneInputTests : IClassFixture<VirtualDisplayFixture>
         Assert.True(program.WaitForOutput("Scene 'menu' opened.", Patience), program.Output);
         var input = XInput.ForWindow(display.Name!, program);
 
-        var button = SceneMenu.ButtonRect(0, 540, 960).Center;
+        // The last button of the list, so that both the layout and the scene each button opens are put to the test.
+        var button = CanvasLayout.For(SceneMenu.Build, new Vector2(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight))
+            [$"{SceneMenu.ListName}/{UIScene.Name}"].Center;
         input.Click((int)button.X, (int)button.Y);
-        Assert.True(program.WaitForOutput($"Scene '{SceneCatalog.All[0].Name}' opened.", Patience), program.Output);
+        Assert.True(program.WaitForOutput($"Scene '{UIScene.Name}' opened.", Patience), program.Output);
 
         input.Key("Escape");
         Assert.True(WaitForCount(program, "Scene 'menu' opened.", 2), program.Output);

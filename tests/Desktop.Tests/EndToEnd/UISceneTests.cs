@@ -20,7 +20,7 @@ public sealed class UISceneTests : IClassFixture<VirtualDisplayFixture>
     {
         Skip.If(display.Unavailable != null, display.Unavailable);
         var shot = SceneRun.Screenshot(display, UIScene.Name);
-        var layout = UISceneLayout.For(new Vector2(shot.Width, shot.Height));
+        var layout = CanvasLayout.For(UIScene.Build, new Vector2(shot.Width, shot.Height));
 
         AssertColour(UIScene.CountColor, shot, InsideLeftEdge(layout[UIScene.CountButtonName]));
         AssertColour(UIScene.ResetColor, shot, InsideLeftEdge(layout[UIScene.ResetButtonName]));
@@ -61,7 +61,7 @@ public sealed class UISceneTests : IClassFixture<VirtualDisplayFixture>
     }
 
     private static Rect CountButton(ViewportLayout view) =>
-        UISceneLayout.For(new Vector2(view.Width, view.Height))[UIScene.CountButtonName];
+        CanvasLayout.For(UIScene.Build, new Vector2(view.Width, view.Height))[UIScene.CountButtonName];
 
     /// <summary>A point a little inside the left edge at mid height: clear of the rounded corners and of the caption.</summary>
     private static Vector2 InsideLeftEdge(Rect rect) => new(rect.XMin + rect.Width * 0.08f, rect.Center.Y);
