@@ -31,7 +31,7 @@ public sealed class SoundTests : IClassFixture<VirtualDisplayFixture>
         var heard = Task.Run(() => CountSoundingSamples(pipe));
 
         var view = ViewportLayout.Fit(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
-        var button = UISceneLayout.For(new Vector2(view.Width, view.Height))[UIScene.CountButtonName];
+        var button = CanvasLayout.For(UIScene.Build, new Vector2(view.Width, view.Height))[UIScene.CountButtonName];
         using var program = DesktopProgram.Start(display.Name, new Dictionary<string, string> { ["HOME"] = home },
             "--data-dir", home, "--no-msaa", "--scene", UIScene.Name, "--quit-after", "2.5");
         Assert.True(program.WaitForOutput($"Scene '{UIScene.Name}' opened.", Patience), program.Output);
