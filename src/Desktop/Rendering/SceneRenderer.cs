@@ -15,8 +15,8 @@ namespace Vornix.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int ShadowMapSize = 1024;
-    private const float ShadowFilterRadius = 3f;
+    private const int ShadowMapSize = 512;
+    private const float ShadowFilterRadius = 2f;
 
     /// <summary>Meshes whose bounding sphere is smaller than this on screen (radius in pixels) are drawn coarse.</summary>
     private const float CoarseBelowPixels = 40f;
