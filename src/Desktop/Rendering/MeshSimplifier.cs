@@ -45,7 +45,7 @@ internal static class MeshSimplifier
         for (int i = 0; i < sourceTriangles.Length; i += 3)
         {
             int a = remap[sourceTriangles[i]], b = remap[sourceTriangles[i + 1]], c = remap[sourceTriangles[i + 2]];
-            if (a == b || b == c || a == c) continue;
+            if (a == b || b == c || a == c || !FacesAlongNormals(sums, a, b, c)) continue;
             triangles.AddRange([a, b, c]);
         }
         if (triangles.Count > sourceTriangles.Length * 2 / 3) return null;
@@ -72,6 +72,14 @@ internal static class MeshSimplifier
         mesh.SetColors(colors);
         mesh.SetTriangles(triangles);
         return mesh;
+    }
+
+    /// <summary>False for a triangle that merging folded over, so that it would show its back where its normals face.</summary>
+    private static bool FacesAlongNormals(List<(Vector3 Position, Vector3 Normal, int Count, int First)> clusters, int a, int b, int c)
+    {
+        Vector3 At(int i) => clusters[i].Position / clusters[i].Count;
+        var face = Vector3.Cross(At(b) - At(a), At(c) - At(a));
+        return Vector3.Dot(face, clusters[a].Normal + clusters[b].Normal + clusters[c].Normal) > 0f;
     }
 
     /// <summary>0..5: which of ±x, ±y, ±z the normal leans to most.</summary>

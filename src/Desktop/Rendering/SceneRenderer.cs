@@ -15,8 +15,8 @@ namespace Vornix.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private const int ShadowMapSize = 1024;
-    private const float ShadowFilterRadius = 3f;
+    private const int ShadowMapSize = 512;
+    private const float ShadowFilterRadius = 2f;
 
     /// <summary>Meshes whose bounding sphere is smaller than this on screen (radius in pixels) are drawn coarse.</summary>
     private const float CoarseBelowPixels = 40f;
@@ -34,6 +34,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowMap shadowMap = new(ShadowMapSize);
     private readonly List<OpaqueItem> opaque = new();
     private readonly List<TransparentItem> transparent = new();
+    private readonly List<int> shadowCasters = new();
+    private readonly List<ViewFrustum> cameraViews = new();
     private readonly MeshPass pass = new();
     private float grayscale;
     private uint shadowTexture;
@@ -81,16 +83,24 @@ internal sealed class SceneRenderer : IDisposable
         shadowTexture = shadows ? shadowMap.DepthTexture : 0;
     }
 
-    /// <summary>Draws the casters' depth from the light; false when nothing casts a shadow.</summary>
+    /// <summary>Draws the depth of the casters whose shadow a camera can see; false when there are none.</summary>
     private bool RenderShadowMap(Quaternion lightRotation)
     {
-        var casters = WorldBox.Empty;
         var receivers = WorldBox.Empty;
         foreach (var item in list.Meshes)
         {
-            if (item.IsTransparent) continue;
-            receivers.Add(item.Bounds);
-            if (item.Renderer.CastShadows) casters.Add(item.Bounds);
+            if (!item.IsTransparent) receivers.Add(item.Bounds);
+        }
+        CollectCameraViews();
+        var lightDirection = Vector3.Transform(Vector3.UnitZ, lightRotation);
+        var casters = WorldBox.Empty;
+        shadowCasters.Clear();
+        for (int i = 0; i < list.Meshes.Count; i++)
+        {
+            var item = list.Meshes[i];
+            if (item.IsTransparent || !item.Renderer.CastShadows || !AnyCameraSees(item.Bounds.SweptThrough(lightDirection, receivers))) continue;
+            shadowCasters.Add(i);
+            casters.Add(item.Bounds);
         }
         if (casters.IsEmpty) return false;
         shadowMap.Fit(lightRotation, casters, receivers);
@@ -105,9 +115,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(CullFront);
         var camera = Camera.Main;
         pass.Begin(depth, shadowMap.View, shadowMap.Projection);
-        foreach (var item in list.Meshes)
+        foreach (int index in shadowCasters)
         {
-            if (!item.IsTransparent && item.Renderer.CastShadows) pass.Draw(MeshFor(item, camera), item.LocalToWorld, Vector4.One, resources.WhiteTexture);
+            var item = list.Meshes[index];
+            pass.Draw(MeshFor(item, camera), item.LocalToWorld, Vector4.One, resources.WhiteTexture);
         }
         pass.End();
         Rlgl.SetCullFace(CullBack);
@@ -115,6 +126,26 @@ internal sealed class SceneRenderer : IDisposable
         shadowMap.End();
         Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         return true;
+    }
+
+    /// <summary>The views of the cameras drawn this frame, the main one and those drawing into textures.</summary>
+    private void CollectCameraViews()
+    {
+        cameraViews.Clear();
+        foreach (var camera in Camera.AllCameras)
+        {
+            if (camera.RenderTarget != null || camera == Camera.Main)
+                cameraViews.Add(new ViewFrustum(GpuMatrices.View(camera) * GpuMatrices.Projection(camera)));
+        }
+    }
+
+    private bool AnyCameraSees(in WorldBox box)
+    {
+        foreach (var frustum in cameraViews)
+        {
+            if (frustum.MaySee(box)) return true;
+        }
+        return false;
     }
 
     private void RenderIntoTexture(Camera camera, GpuRenderTarget target)

@@ -40,7 +40,10 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>Per-pixel directional light and ambient, with the light's shadow map filtered over 5 × 5 taps.</summary>
+    /// <summary>
+    /// Per-pixel directional light and ambient. The shadow map compares in hardware, so each of the four taps,
+    /// half a texel off the centre, is already a bilinear 2 × 2 test; together they filter 3 × 3 texels.
+    /// </summary>
     public const string LitFragment = """
         #version 330
         in vec3 fragNormal;
@@ -48,7 +51,7 @@ internal static class ShaderSources
         in vec4 fragColor;
         in vec4 fragShadow;
         uniform sampler2D texture0;
-        uniform sampler2D shadowMap;
+        uniform sampler2DShadow shadowMap;
         uniform vec4 tint;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
@@ -63,17 +66,11 @@ internal static class ShaderSources
             if (shadowStrength <= 0.0) return 1.0;
             vec3 p = fragShadow.xyz / fragShadow.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float bias = 0.0005;
-            float lit = 0.0;
-            for (int x = -2; x <= 2; x++)
-            {
-                for (int y = -2; y <= 2; y++)
-                {
-                    float nearest = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
-                    lit += p.z - bias > nearest ? 0.0 : 1.0;
-                }
-            }
-            return mix(1.0, lit / 25.0, shadowStrength);
+            vec3 at = vec3(p.xy, p.z - 0.0005);
+            float h = 0.5 * shadowTexel;
+            float lit = texture(shadowMap, at + vec3(-h, -h, 0.0)) + texture(shadowMap, at + vec3(h, -h, 0.0))
+                + texture(shadowMap, at + vec3(-h, h, 0.0)) + texture(shadowMap, at + vec3(h, h, 0.0));
+            return mix(1.0, lit * 0.25, shadowStrength);
         }
 
         void main()

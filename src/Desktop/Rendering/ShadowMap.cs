@@ -32,10 +32,11 @@ internal sealed class ShadowMap : IDisposable
         IsValid = Rlgl.FramebufferComplete(framebuffer);
         Rlgl.DisableFramebuffer();
         if (!IsValid) Log.Warning("[Desktop]: The shadow map's framebuffer is incomplete; shadows are off.");
+        else if (!CompareInHardware()) Log.Warning("[Desktop]: The shadow map cannot compare depths when sampled; shadows are off.");
     }
 
     public int Size { get; }
-    public bool IsValid { get; }
+    public bool IsValid { get; private set; }
     public uint DepthTexture => depthTexture;
 
     /// <summary>The light's view (mirrored, GPU-ready) of the last fit.</summary>
@@ -65,6 +66,21 @@ internal sealed class ShadowMap : IDisposable
         View = GpuMatrices.View(Vector3.Transform(eyeLocal, lightRotation), lightRotation);
         Projection = GpuMatrices.Orthographic(max.X - min.X, max.Y - min.Y, 0f, far - min.Z);
         TexelWorldSize = MathF.Max(max.X - min.X, max.Y - min.Y) / Size;
+    }
+
+    /// <summary>
+    /// Sampling returns the share of the four nearest texels the light reaches, blended by position: one tap
+    /// filters a 2 × 2 texel area smoothly, which the lit program's few taps widen.
+    /// </summary>
+    private bool CompareInHardware()
+    {
+        Rlgl.EnableTexture(depthTexture);
+        IsValid = RaylibGl.TexParameter(RaylibGl.Texture2D, RaylibGl.TextureCompareMode, RaylibGl.CompareRefToTexture)
+            && RaylibGl.TexParameter(RaylibGl.Texture2D, RaylibGl.TextureCompareFunc, RaylibGl.LessOrEqual)
+            && RaylibGl.TexParameter(RaylibGl.Texture2D, RaylibGl.TextureMinFilter, RaylibGl.Linear)
+            && RaylibGl.TexParameter(RaylibGl.Texture2D, RaylibGl.TextureMagFilter, RaylibGl.Linear);
+        Rlgl.DisableTexture();
+        return IsValid;
     }
 
     private static WorldBox LightSpace(in WorldBox world, Matrix4x4 inLight) =>

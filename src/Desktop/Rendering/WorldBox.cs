@@ -28,6 +28,26 @@ internal struct WorldBox
         return box;
     }
 
+    /// <summary>
+    /// The box swept along <paramref name="direction"/> (unit length) until it has left <paramref name="within"/>:
+    /// all the space a shadow cast from it along that direction can fall on something inside.
+    /// </summary>
+    public readonly WorldBox SweptThrough(Vector3 direction, in WorldBox within)
+    {
+        float reach = float.PositiveInfinity;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float step = direction[axis];
+            if (MathF.Abs(step) < 1e-6f) continue;
+            float distance = step < 0f ? Max[axis] - within.Min[axis] : within.Max[axis] - Min[axis];
+            reach = MathF.Min(reach, MathF.Max(0f, distance / MathF.Abs(step)));
+        }
+        var swept = this;
+        swept.Add(Min + direction * reach);
+        swept.Add(Max + direction * reach);
+        return swept;
+    }
+
     public void Add(Vector3 point)
     {
         Min = Vector3.Min(Min, point);

@@ -8,8 +8,10 @@ namespace Vornix.Engine.Rendering;
 /// </summary>
 internal static class PrimitiveMeshes
 {
-    private const int Segments = 32;
-    private const int Rings = 16;
+    // 15° steps both ways: round at any size a level shows them, about 500 triangles a sphere, which a
+    // software renderer draws by the hundred.
+    private const int Segments = 24;
+    private const int Rings = 12;
 
     public static Mesh Cube()
     {
