@@ -5,18 +5,8 @@ using Vornix.Engine.Platform;
 namespace Vornix.Framework.Tests.Services.Audio;
 
 [Collection(StaticStateCollection.Name)]
-public sealed class AudioSaveTests : IDisposable
+public sealed class AudioSaveTests : SavingTest
 {
-    private readonly HeadlessHost host = new();
-    private readonly TempDataFolder folder = new();
-    private readonly CapturingLogSink log = CapturingLogSink.Attach();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        folder.Dispose();
-    }
-
     /// <summary>A new run of the program: every static forgotten, the save file loaded again, the audio player started.</summary>
     private void Restart()
     {

@@ -9,7 +9,7 @@ namespace Vornix.Framework.Tests.Services.Fuzz;
 /// escapes, nothing hangs, and a save written after any recovery reads back cleanly.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class UntrustedInputFuzzTests : IDisposable
+public sealed class UntrustedInputFuzzTests : SavingTest
 {
     private static readonly TimeSpan HangLimit = TimeSpan.FromSeconds(90);
     private const string ConfigAlphabet = "{}{}\"\"\"::,,[] \n\t0123456789.-+eEtrufalsn\\abcdefghijklmnopqrstuvwxyzADC";
@@ -20,16 +20,6 @@ public sealed class UntrustedInputFuzzTests : IDisposable
         """{"currencies": {"defaultCount": [{"Coins": 250}, {"Gems": 3}]}, "ads": {"intDelay": 10}}""",
         """{"version": "2", "ads": {"note": "{ } }", "intDelay": 5}, "currencies": {"defaultCount": []}}""",
     ];
-
-    private readonly HeadlessHost host = new();
-    private readonly TempDataFolder folder = new();
-    private readonly CapturingLogSink log = CapturingLogSink.Attach();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        folder.Dispose();
-    }
 
     [Fact]
     public async Task TheConfigurationParserSurvivesRandomMutatedAndAdversarialTexts()

@@ -6,18 +6,8 @@ using Vornix.Engine.Platform;
 namespace Vornix.Framework.Tests.Services.Save;
 
 [Collection(StaticStateCollection.Name)]
-public sealed class SaveControllerTests : IDisposable
+public sealed class SaveControllerTests : SavingTest
 {
-    private readonly HeadlessHost host = new();
-    private readonly TempDataFolder folder = new();
-    private readonly CapturingLogSink log = CapturingLogSink.Attach();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        folder.Dispose();
-    }
-
     /// <summary>What a new run of the game sees: the store forgets everything and loads the file again.</summary>
     private static void Restart(float autoSaveDelay = 0f)
     {

@@ -6,18 +6,8 @@ namespace Vornix.Framework.Tests.Services.Save;
 
 /// <summary>An unreadable save file is logged, kept aside byte for byte, and replaced by the backup when that reads.</summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class SaveFileRecoveryTests : IDisposable
+public sealed class SaveFileRecoveryTests : SavingTest
 {
-    private readonly HeadlessHost host = new();
-    private readonly TempDataFolder folder = new();
-    private readonly CapturingLogSink log = CapturingLogSink.Attach();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        folder.Dispose();
-    }
-
     public static TheoryData<string> BadFiles => new() { "empty", "truncated", "garbage", "random bytes", "wrong version", "not a container", "invalid UTF-8" };
 
     private static byte[] BadFile(string kind, byte[] good) => kind switch

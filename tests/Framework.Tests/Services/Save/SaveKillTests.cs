@@ -10,21 +10,11 @@ namespace Vornix.Framework.Tests.Services.Save;
 /// moment, the save must read back as one whole generation, never a mix and never a corrupt file.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class SaveKillTests : IDisposable
+public sealed class SaveKillTests : SavingTest
 {
     private const int Kills = 20;
     private const int ContentLength = 64 * 1024;
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(20);
-    private readonly HeadlessHost host = new();
-    private readonly TempDataFolder folder = new();
-    private readonly CapturingLogSink log = CapturingLogSink.Attach();
-
-    public void Dispose()
-    {
-        log.Dispose();
-        folder.Dispose();
-    }
-
     [Fact]
     public async Task ASaverKilledAtAnyMomentLeavesOneWholeGeneration()
     {
