@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vornix.Engine;
+using Vornix.Engine.Collision;
 using Vornix.Engine.Diagnostics;
 using Vornix.Engine.Navigation;
 using Vornix.Engine.Rendering;
@@ -11,7 +12,7 @@ namespace Vornix.Desktop.Scenes;
 
 /// <summary>
 /// Bakes the navigation mesh once the scene is awake, then sends <see cref="Agent"/> to the floor point under
-/// each click. The click's ray meets the floor plane y = 0 (there is no physics ray cast to ask yet).
+/// each click: the click's ray is cast against the walkable floor's colliders, as the game aims at its floor.
 /// </summary>
 internal sealed class ClickToWalk : Behaviour
 {
@@ -44,8 +45,7 @@ internal sealed class ClickToWalk : Behaviour
 
     private static Vector3? FloorPoint(Camera camera, Vector2 pixel)
     {
-        var ray = camera.ScreenPointToRay(pixel);
-        if (ray.Direction.Y >= -1e-4f) return null;
-        return ray.Origin + ray.Direction * (-ray.Origin.Y / ray.Direction.Y);
+        var floorOnly = LayerMask.GetMask(NavMeshSurface.DefaultWalkableLayer);
+        return Physics.Raycast(camera.ScreenPointToRay(pixel), out var hit, 1000f, floorOnly) ? hit.Point : null;
     }
 }
