@@ -19,7 +19,7 @@ public sealed unsafe class HiddenWindowFixture : IDisposable
     private readonly VirtualDisplay display = new();
     private readonly BlockingCollection<Action> work = new();
     private readonly Thread thread;
-    private GpuResources? resources;
+    private SceneRenderer? scene;
     private UIRenderer? renderer;
 
     public HiddenWindowFixture()
@@ -58,6 +58,13 @@ public sealed unsafe class HiddenWindowFixture : IDisposable
     /// <summary>Draws the engine's UI into an image of the given size, with the view at <paramref name="view"/>.</summary>
     internal EngineTexture2D DrawUI(int width, int height, ViewportLayout view) => Draw(width, height, () => Renderer.Draw(view));
 
+    /// <summary>Runs the 3D pass and reads back what it drew into <paramref name="target"/>, a camera's render target.</summary>
+    internal EngineTexture2D DrawCameraTarget(Vornix.Engine.Rendering.RenderTexture target) => Run(() =>
+    {
+        scene!.Render(new ViewportLayout(0, 0, target.Width, target.Height));
+        return ReadBack(scene.Resources.RenderTarget(target).Target);
+    });
+
     /// <summary>Draws on black into an image of the given size, on the OpenGL thread.</summary>
     internal EngineTexture2D Draw(int width, int height, Action draw) => Run(() =>
     {
@@ -78,7 +85,7 @@ public sealed unsafe class HiddenWindowFixture : IDisposable
             Run(() =>
             {
                 renderer.Dispose();
-                resources!.Dispose();
+                scene!.Dispose();
                 Raylib.CloseWindow();
                 return true;
             });
@@ -96,8 +103,8 @@ public sealed unsafe class HiddenWindowFixture : IDisposable
         Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
         Raylib.InitWindow(64, 64, "Vornix UI tests");
         if (!Raylib.IsWindowReady()) return "no OpenGL window could be opened";
-        resources = new GpuResources();
-        renderer = new UIRenderer(resources);
+        scene = new SceneRenderer();
+        renderer = new UIRenderer(scene.Resources);
         return null;
     }
 

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Vornix.Desktop.Hosting;
+using Vornix.Desktop.Tests.UI;
+using Vornix.Engine;
+using Vornix.Engine.Rendering;
+using Vornix.Engine.UI;
+using Color = Vornix.Engine.Color;
+using Image = Vornix.Engine.UI.Image;
+
+namespace Vornix.Desktop.Tests.Rendering;
+
+/// <summary>The global "_GrayscaleAmount" greys the 3D view by its amount and leaves the UI in colour.</summary>
+[Collection(EngineRuntimeCollection.Name)]
+public sealed class GrayscaleTests : IClassFixture<HiddenWindowFixture>
+{
+    private const int Size = 64;
+    private readonly HeadlessHost host = new();
+    private readonly HiddenWindowFixture window;
+
+    public GrayscaleTests(HiddenWindowFixture window)
+    {
+        this.window = window;
+        UISurface.Size = new Vector2(Size);
+    }
+
+    [SkippableTheory]
+    [InlineData(0f)]
+    [InlineData(0.5f)]
+    [InlineData(1f)]
+    public void The_3d_view_loses_that_much_colour_and_the_ui_keeps_it(float amount)
+    {
+        Skip.If(window.Unavailable != null, window.Unavailable);
+        var target = new RenderTexture(Size, Size);
+        var cameraEntity = new Entity("Camera") { Tag = Camera.MainCameraTag };
+        cameraEntity.AddComponent(new Camera { RenderTarget = target, ClearColor = new Color(1f, 0f, 0f) });
+        cameraEntity.Transform.Position = new Vector3(0f, 0f, -3f);
+        var cube = new Entity("Cube");
+        cube.AddComponent(new MeshFilter { Mesh = Mesh.Cube });
+        cube.AddComponent(new MeshRenderer { Material = new Material(ShaderKind.Unlit) { Color = new Color(0f, 0f, 1f) } });
+        var canvas = UIEntity.Create("Canvas");
+        canvas.AddComponent<Canvas>();
+        UIEntity.Create("Red", canvas.Transform).AddComponent(new Image { Color = new Color(1f, 0f, 0f) });
+        Shader.SetGlobalFloat("_GrayscaleAmount", amount);
+        host.Step();
+
+        var view3D = window.DrawCameraTarget(target);
+        var ui = window.DrawUI(Size, Size, new ViewportLayout(0, 0, Size, Size));
+
+        AssertGreyedBy(amount, new Color(1f, 0f, 0f), view3D.GetPixel(2, 2));
+        AssertGreyedBy(amount, new Color(0f, 0f, 1f), view3D.GetPixel(Size / 2, Size / 2));
+        AssertNear(new Color(1f, 0f, 0f), ui.GetPixel(Size / 2, Size / 2));
+    }
+
+    private static void AssertGreyedBy(float amount, Color colour, Color actual)
+    {
+        float luma = 0.299f * colour.R + 0.587f * colour.G + 0.114f * colour.B;
+        var grey = new Color(luma, luma, luma);
+        AssertNear(Color.LerpUnclamped(colour, grey, amount), actual);
+    }
+
+    private static void AssertNear(Color expected, Color actual)
+    {
+        float error = MathF.Max(MathF.Max(MathF.Abs(expected.R - actual.R), MathF.Abs(expected.G - actual.G)), MathF.Abs(expected.B - actual.B));
+        Assert.True(error <= 0.04f, $"expected {expected}, got {actual}");
+    }
+}
