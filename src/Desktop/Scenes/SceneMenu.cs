@@ -28,12 +28,7 @@ internal static class SceneMenu
 
     public static void Build()
     {
-        new Entity("EventSystem").AddComponent<EventSystem>();
-        var canvasEntity = UIEntity.Create("Canvas");
-        canvasEntity.AddComponent(new CanvasScaler { ReferenceResolution = CanvasScaler.DefaultReferenceResolution });
-        canvasEntity.AddComponent<Canvas>();
-        canvasEntity.AddComponent<GraphicRaycaster>();
-        var root = canvasEntity.Transform;
+        var root = PageRoot();
 
         Panel(Fill(root, "Background"), UIScene.Background);
         Label(Box(root, "Title", new Rect(0f, 110f, 1080f, 130f)), Title, 96, TextAnchor.MiddleCenter);

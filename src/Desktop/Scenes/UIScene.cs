@@ -34,12 +34,7 @@ internal static class UIScene
 
     public static void Build()
     {
-        new Entity("EventSystem").AddComponent<EventSystem>();
-        var canvasEntity = UIEntity.Create("Canvas");
-        canvasEntity.AddComponent(new CanvasScaler { ReferenceResolution = CanvasScaler.DefaultReferenceResolution });
-        canvasEntity.AddComponent<Canvas>();
-        canvasEntity.AddComponent<GraphicRaycaster>();
-        var root = canvasEntity.Transform;
+        var root = PageRoot();
         var rounded = RoundedSprite.Create();
 
         Panel(Fill(root, "Background"), Background);

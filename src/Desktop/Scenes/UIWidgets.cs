@@ -9,6 +9,17 @@ namespace Vornix.Desktop.Scenes;
 /// <summary>Small builders for the canvas pages of the visual test scenes. Places are given as on the screen: the top-left corner in the parent, y down.</summary>
 internal static class UIWidgets
 {
+    /// <summary>An event system and a canvas scaled from the 1080 × 1920 reference that takes pointer input; returns the canvas.</summary>
+    public static Transform PageRoot()
+    {
+        new Entity("EventSystem").AddComponent<EventSystem>();
+        var canvasEntity = UIEntity.Create("Canvas");
+        canvasEntity.AddComponent(new CanvasScaler { ReferenceResolution = CanvasScaler.DefaultReferenceResolution });
+        canvasEntity.AddComponent<Canvas>();
+        canvasEntity.AddComponent<GraphicRaycaster>();
+        return canvasEntity.Transform;
+    }
+
     public static RectTransform Box(Transform parent, string name, Rect place)
     {
         var rt = (RectTransform)UIEntity.Create(name, parent).Transform;
