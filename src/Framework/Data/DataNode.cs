@@ -16,6 +16,8 @@ public sealed class DataNode
     private readonly DataReport report;
     private readonly bool isRoot;
     private readonly HashSet<string> readFields = new(StringComparer.Ordinal);
+    private readonly HashSet<string> faultedFields = new(StringComparer.Ordinal);
+    private readonly int faultsBefore;
 
     private DataNode(JsonElement element, string file, string entry, bool isRoot, DataReport report)
     {
@@ -24,6 +26,7 @@ public sealed class DataNode
         this.isRoot = isRoot;
         File = file;
         Entry = entry;
+        faultsBefore = report.Count;
     }
 
     public string File { get; }
@@ -66,7 +69,20 @@ public sealed class DataNode
     }
 
     /// <summary>Adds a fault of the caller's own rule (for example "no finish") on a field of this entry.</summary>
-    public void Fault(string field, string message) => report.Add(new DataFault(File, Entry, field, message));
+    public void Fault(string field, string message)
+    {
+        faultedFields.Add(field);
+        report.Add(new DataFault(File, Entry, field, message));
+    }
+
+    /// <summary>
+    /// Whether this entry, or anything inside it, has a fault so far. Rules across fields check it first, so that
+    /// one wrong value is not reported again as its consequences.
+    /// </summary>
+    public bool HasFaults => report.Count > faultsBefore;
+
+    /// <summary>Whether reading this field of this entry found a fault.</summary>
+    public bool IsFaulty(string field) => faultedFields.Contains(field);
 
     public bool Has(string field) => element.TryGetProperty(field, out var value) && value.ValueKind != JsonValueKind.Null;
 
