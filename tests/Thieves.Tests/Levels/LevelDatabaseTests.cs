@@ -18,7 +18,7 @@ public sealed class LevelDatabaseTests
     public void A_level_number_selects_its_level_and_wraps_past_the_end(int number, int expectedIndex)
     {
         var levels = Enumerable.Range(0, 10).Select(_ => new Level([], 100, new Crew())).ToArray();
-        new LevelDatabase(levels).Init();
+        new LevelDatabase(levels, [], []).Init();
 
         Assert.Same(levels[expectedIndex], LevelDatabase.GetLevelByNumber(number));
     }
