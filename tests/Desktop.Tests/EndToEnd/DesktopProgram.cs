@@ -20,6 +20,8 @@ internal sealed class DesktopProgram : IDisposable
 
     public int Id => process.Id;
 
+    public bool HasExited => process.HasExited;
+
     public string Output
     {
         get { lock (output) return output.ToString(); }

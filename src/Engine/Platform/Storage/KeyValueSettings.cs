@@ -6,7 +6,8 @@ namespace Vornix.Engine.Platform;
 /// The engine's persistent key-value store of strings, ints and floats, kept in "settings.json" in the
 /// data folder. It is read on first use; every change is written through at once, atomically, since
 /// the game changes these rarely. A value is read only as the type it was stored with: asking for
-/// another type gives the caller's default. An unreadable file is moved aside and the store starts empty.
+/// another type gives the caller's default. An unreadable file, or a symbolic link in the file's place, is moved
+/// aside and the store starts empty.
 /// </summary>
 [StaticUnload]
 public static class KeyValueSettings
@@ -107,6 +108,11 @@ public static class KeyValueSettings
         {
             path = DataFolder.Combine(FileName);
             AtomicFile.RemoveLeftovers(path);
+            if (DataFolder.IsLink(path))
+            {
+                MoveAside(path, "it is a symbolic link, which the settings are never read or written through");
+                return new(StringComparer.Ordinal);
+            }
             if (!AtomicFile.TryReadAllBytes(path, out bytes)) return new(StringComparer.Ordinal);
         }
         catch (IOException e)
