@@ -141,13 +141,15 @@ public sealed class KeyValueSettingsFileTests : IDisposable
         Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
     }
 
-    [Fact]
-    public void ASymbolicLinkInPlaceOfTheFileIsMovedAsideAndNeitherReadNorWrittenThrough()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASymbolicLinkInPlaceOfTheFileIsMovedAsideAndNeitherReadNorWrittenThrough(bool targetExists)
     {
         string outside = temp.PathOf("outside");
         Directory.CreateDirectory(outside);
         string target = Path.Combine(outside, "other.json");
-        File.WriteAllText(target, GoodFile);
+        if (targetExists) File.WriteAllText(target, GoodFile);
         DataFolder.Override(temp.PathOf("data"));
         string link = Path.Combine(DataFolder.Path, KeyValueSettings.FileName);
         File.CreateSymbolicLink(link, target);
@@ -155,7 +157,7 @@ public sealed class KeyValueSettingsFileTests : IDisposable
         Assert.Equal(-1, KeyValueSettings.GetInt("level", -1));
         KeyValueSettings.SetInt("level", 3);
 
-        Assert.Equal(GoodFile, File.ReadAllText(target));
+        Assert.Equal(targetExists ? GoodFile : null, File.Exists(target) ? File.ReadAllText(target) : null);
         var error = Assert.Single(log.Messages(LogLevel.Error));
         Assert.Contains("symbolic link", error);
         var names = Directory.GetFileSystemEntries(DataFolder.Path).Select(Path.GetFileName).ToArray();
