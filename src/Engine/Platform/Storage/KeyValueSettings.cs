@@ -103,22 +103,27 @@ public static class KeyValueSettings
     private static Dictionary<string, object> Load()
     {
         string path;
-        byte[] bytes;
         try
         {
             path = DataFolder.Combine(FileName);
             AtomicFile.RemoveLeftovers(path);
-            if (DataFolder.IsLink(path))
-            {
-                MoveAside(path, "it is a symbolic link, which the settings are never read or written through");
-                return new(StringComparer.Ordinal);
-            }
-            if (!AtomicFile.TryReadAllBytes(path, out bytes)) return new(StringComparer.Ordinal);
+            if (DataFolder.IsLink(path)) return StartEmptyMovingAside(path, "it is a symbolic link, which the settings are never read or written through");
         }
         catch (IOException e)
         {
             Log.Error($"{Prefix}The settings cannot be read and start empty: {e.Message}");
             return new(StringComparer.Ordinal);
+        }
+
+        byte[] bytes;
+        try
+        {
+            if (!AtomicFile.TryReadAllBytes(path, out bytes)) return new(StringComparer.Ordinal);
+        }
+        catch (IOException e)
+        {
+            // Moved aside all the same: the next change would otherwise be written over it.
+            return StartEmptyMovingAside(path, e.Message);
         }
 
         try
@@ -130,12 +135,11 @@ public static class KeyValueSettings
         }
         catch (InvalidDataException e)
         {
-            MoveAside(path, e.Message);
-            return new(StringComparer.Ordinal);
+            return StartEmptyMovingAside(path, e.Message);
         }
     }
 
-    private static void MoveAside(string path, string reason)
+    private static Dictionary<string, object> StartEmptyMovingAside(string path, string reason)
     {
         try
         {
@@ -146,5 +150,6 @@ public static class KeyValueSettings
         {
             Log.Error($"{Prefix}The settings file {path} is unreadable ({reason}) and cannot be moved aside ({e.Message}); the settings start empty.");
         }
+        return new(StringComparer.Ordinal);
     }
 }

@@ -61,6 +61,18 @@ public sealed class KeyValueSettingsFileTests : IDisposable
         }
     }
 
+    private static bool CanOpen(string path)
+    {
+        try
+        {
+            using (File.OpenRead(path)) return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The UTF-8 of <paramref name="text"/> with the first byte of <paramref name="word"/> replaced by 0xFF.</summary>
     private static byte[] NotUtf8Within(string text, string word)
     {
@@ -91,6 +103,23 @@ public sealed class KeyValueSettingsFileTests : IDisposable
 
         Assert.Equal(3, KeyValueSettings.GetInt("level"));
         Assert.Single(log.Messages(LogLevel.Error));
+    }
+
+    [SkippableFact]
+    public void AFileThatCannotBeReadIsMovedAsideRatherThanWrittenOver()
+    {
+        if (OperatingSystem.IsWindows()) throw new SkipException("file permissions are Unix modes here");
+        File.WriteAllText(settingsPath, GoodFile);
+        File.SetUnixFileMode(settingsPath, UnixFileMode.None);
+        Skip.If(CanOpen(settingsPath), "this user (root) reads any file");
+
+        KeyValueSettings.SetInt("level", 3);
+
+        string aside = Assert.Single(temp.EntryNames(), name => name != KeyValueSettings.FileName);
+        Assert.Matches(new Regex(@"^settings\.json\.corrupt-\d{8}-\d{6}$"), aside);
+        File.SetUnixFileMode(temp.PathOf(aside), UnixFileMode.UserRead);
+        Assert.Equal(GoodFile, File.ReadAllText(temp.PathOf(aside)));
+        Assert.Contains(settingsPath, Assert.Single(log.Messages(LogLevel.Error)));
     }
 
     [Fact]
