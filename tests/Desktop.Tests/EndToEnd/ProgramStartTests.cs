@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using Vornix.Desktop.Hosting;
 using Vornix.Engine.Platform;
 
 namespace Vornix.Desktop.Tests.EndToEnd;
@@ -78,6 +79,24 @@ public sealed class ProgramStartTests : IClassFixture<VirtualDisplayFixture>, ID
         string log = ReadShared(Path.Combine(scratch, "log.txt"));
         Assert.Contains("[Desktop]: Window", log);
         Assert.DoesNotContain("another copy", log);
+    }
+
+    [SkippableFact]
+    public void A_settings_file_that_is_not_text_is_moved_aside_and_the_window_opens_at_its_default_size()
+    {
+        Skip.If(display.Unavailable != null, display.Unavailable);
+        // A window size the program would open at, were the file read, and a name holding one byte that is not UTF-8.
+        byte[] notText = [.. "{\"desktop_window_width\": {\"type\": \"int\", \"value\": 720}, "u8,
+            .. "\"desktop_window_height\": {\"type\": \"int\", \"value\": 1280}, "u8,
+            .. "\"name\": {\"type\": \"string\", \"value\": \"Vor"u8, 0xFF, .. "nix\"}}"u8];
+        File.WriteAllBytes(Path.Combine(scratch, KeyValueSettings.FileName), notText);
+
+        using var program = DesktopProgram.Start(display.Name, "--data-dir", scratch, "--no-msaa", "--mute", "--quit-after", "0.3");
+
+        Assert.Equal(0, program.WaitForExit(Patience));
+        Assert.Contains($"[Desktop]: Window {DesktopOptions.DefaultWidth}x{DesktopOptions.DefaultHeight}", program.Output);
+        string aside = Assert.Single(Directory.GetFiles(scratch, KeyValueSettings.FileName + ".corrupt-*"));
+        Assert.Equal(notText, File.ReadAllBytes(aside));
     }
 
     [SkippableFact]
