@@ -74,9 +74,14 @@ internal sealed class DesktopProgram : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>Kills a program still running and waits for it to be gone, so that its folder can be removed.</summary>
     public void Dispose()
     {
-        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
         process.Dispose();
     }
 
