@@ -26,14 +26,25 @@ public static class Program
             Console.Error.WriteLine($"Vornix Thieves: there is no scene '{options.Scene}'. Scenes: {SceneCatalog.Names}.");
             return 2;
         }
+
+        if (options.DataDirectory != null) DataFolder.Override(options.DataDirectory);
+        Log.AddSink(new ConsoleLogSink());
+        // The data folder comes first: a copy that could not keep the player's progress must not start at all.
+        if (!DataFolder.TryLock(out var folderLock, out string? problem))
+        {
+            Console.Error.WriteLine($"Vornix Thieves: {problem}");
+            return 1;
+        }
+        using (folderLock) return Run(options);
+    }
+
+    private static int Run(DesktopOptions options)
+    {
         if (DisplayProbe.MissingDisplayReason(Environment.GetEnvironmentVariable) is string reason)
         {
             Console.Error.WriteLine(reason);
             return 1;
         }
-
-        if (options.DataDirectory != null) DataFolder.Override(options.DataDirectory);
-        Log.AddSink(new ConsoleLogSink());
         using var fileLog = new FileLogSink(DataFolder.Combine("log.txt"));
         Log.AddSink(fileLog);
         return new DesktopHost(options).Run();

@@ -20,6 +20,8 @@ internal sealed class DesktopProgram : IDisposable
 
     public int Id => process.Id;
 
+    public bool HasExited => process.HasExited;
+
     public string Output
     {
         get { lock (output) return output.ToString(); }
@@ -72,9 +74,14 @@ internal sealed class DesktopProgram : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>Kills a program still running and waits for it to be gone, so that its folder can be removed.</summary>
     public void Dispose()
     {
-        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
         process.Dispose();
     }
 
