@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.ExceptionServices;
 using Vornix.Engine.Diagnostics;
@@ -19,7 +20,7 @@ public static class StaticState
     private static readonly List<Entry> entries = new();
 
     /// <summary>Flushes every outstanding write, then calls UnloadStatic() on every marked class, layer by layer.</summary>
-    /// <exception cref="AggregateException">Some steps threw; every other step still ran.</exception>
+    /// <remarks>A step that throws does not stop the others; its exception, or an <see cref="AggregateException"/> of several, follows.</remarks>
     public static void UnloadAll()
     {
         Entry[] ordered;
@@ -88,10 +89,26 @@ public static class StaticState
         int layer = 0;
         foreach (var reference in assembly.GetReferencedAssemblies())
         {
-            if (IsGameAssembly(reference)) layer = Math.Max(layer, LayerOf(Assembly.Load(reference), layers) + 1);
+            if (IsGameAssembly(reference) && TryLoad(reference, out var referenced))
+                layer = Math.Max(layer, LayerOf(referenced, layers) + 1);
         }
         layers[name] = layer;
         return layer;
+    }
+
+    /// <summary>A reference that cannot be loaded has no classes loaded, so it holds no state to order against.</summary>
+    private static bool TryLoad(AssemblyName name, [NotNullWhen(true)] out Assembly? assembly)
+    {
+        try
+        {
+            assembly = Assembly.Load(name);
+            return true;
+        }
+        catch (Exception e) when (e is FileNotFoundException or FileLoadException or BadImageFormatException)
+        {
+            assembly = null;
+            return false;
+        }
     }
 
     private static bool IsGameAssembly(AssemblyName name) => name.Name?.StartsWith("Vornix", StringComparison.Ordinal) ?? false;
