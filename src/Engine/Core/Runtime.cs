@@ -10,8 +10,9 @@ namespace Vornix.Engine;
 /// 3. Start of newly enabled components, Update (tweens last), navigation agents move, routines resume;
 /// 4. LateUpdate (tweens last), animators pose and raise their events, canvases lay out;
 /// 5. the host renders, end-of-frame routines resume, destroyed entities are removed, scene loads advance.
-/// A hook exception rethrown to the caller ends the frame where it is; whatever the frame had set is undone,
-/// so the next frame runs every phase.
+/// A hook exception rethrown to the caller ends the frame where it is: the flags the frame had set are cleared,
+/// and the work it cut short (starts, trigger messages, the old scene's removal) is taken up by the next
+/// frame, which runs every phase.
 /// </summary>
 public static class Runtime
 {

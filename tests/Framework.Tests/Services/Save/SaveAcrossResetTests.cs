@@ -29,7 +29,6 @@ public sealed class SaveAcrossResetTests : IDisposable
 
     public void Dispose()
     {
-        Runtime.Reset();
         foreach (var (name, value) in savedVariables) Environment.SetEnvironmentVariable(name, value);
         Directory.Delete(home, recursive: true);
     }
