@@ -36,19 +36,19 @@ public sealed class FrameRecoveryTests
     /// Probes "b" and "a", with "a" armed at <paramref name="point"/>. "a" starts after "b" and, once started,
     /// takes its turn before "b" in every phase, so that what "a" does cuts into "b"'s turn.
     /// </summary>
-    private FrameProbe ArmedProbes(FramePoint point, Action disruption)
+    private void ArmedProbes(FramePoint point, Action disruption)
     {
         var b = Probe("b", journal);
         var a = Probe("a", journal);
         if (point != FramePoint.Start)
         {
             host.Step(FrameTime);
+            // Switched back on, a started component joins each phase at the end.
             b.Enabled = false;
             b.Enabled = true;
         }
         a.DisruptAt = point;
         a.Disruption = disruption;
-        return a;
     }
 
     /// <summary>
