@@ -3,7 +3,7 @@ using Raylib_cs;
 using Vornix.Desktop.Audio;
 using Vornix.Desktop.Input;
 using Vornix.Desktop.Rendering;
-using Vornix.Desktop.Scenes;
+using Vornix.Desktop.Showcase;
 using Vornix.Desktop.UI;
 using Vornix.Engine;
 using Vornix.Engine.Audio;
@@ -97,11 +97,8 @@ internal sealed class DesktopHost
 
     private void OpenFirstScene()
     {
-        SceneCatalog.Register();
+        int index = StartScene.Register(options);
         EngineScenes.SceneLoaded += scene => Log.Info($"[Desktop]: Scene '{scene.Name}' opened.");
-        int index = bench != null ? BenchRun.FirstSceneIndex
-            : options.Scene != null ? SceneCatalog.IndexOf(options.Scene)
-            : SceneCatalog.MenuIndex;
         EngineScenes.LoadAsync(index);
     }
 
@@ -143,15 +140,15 @@ internal sealed class DesktopHost
     }
 
     /// <summary>
-    /// F11 toggles full screen and Escape leaves a scene for the menu. Both are read from the engine's input of the
+    /// F11 toggles full screen and Escape leaves a showcase scene for the menu. Both are read from the engine's input of the
     /// frame just run: the native "pressed" state lasts only until the next poll, and the pacer polls many times
     /// between frames.
     /// </summary>
     private void HandleHostKeys()
     {
         if (EngineInput.GetKeyDown(Key.F11)) ToggleFullscreen();
-        if (EngineInput.GetKeyDown(Key.Escape) && EngineScenes.ActiveIndex > SceneCatalog.MenuIndex && bench == null)
-            EngineScenes.LoadAsync(SceneCatalog.MenuIndex);
+        if (EngineInput.GetKeyDown(Key.Escape) && ShowcaseCatalog.LeadsBackToMenu(EngineScenes.ActiveIndex) && bench == null)
+            EngineScenes.LoadAsync(ShowcaseCatalog.MenuIndex);
     }
 
     private static void ToggleFullscreen()

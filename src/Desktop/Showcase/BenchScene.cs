@@ -1,8 +1,9 @@
 using System.Numerics;
+using Vornix.Content;
 using Vornix.Engine;
 using Vornix.Engine.Rendering;
 
-namespace Vornix.Desktop.Scenes;
+namespace Vornix.Desktop.Showcase;
 
 /// <summary>
 /// The measured scene of <c>--bench</c>: 300 turning lit objects casting shadows and 2,000 live particles;
@@ -17,20 +18,20 @@ internal static class BenchScene
     private const int Columns = 15;
     private const int ParticleSystems = 4;
 
-    public static void BuildEmpty() => SceneKit.AddCamera(new Vector3(0f, 14f, -16f), new Vector3(0f, 0f, 2f));
+    public static void BuildEmpty() => Cameras.AddMain(new Vector3(0f, 14f, -16f), new Vector3(0f, 0f, 2f));
 
     public static void Build()
     {
         BuildEmpty();
-        SceneKit.AddLights(new Vector3(50f, 35f, 0f), shadows: true);
-        SceneKit.AddFloor(2.4f);
+        Lights.AddSunAndAmbient(new Vector3(50f, 35f, 0f), shadows: true);
+        Shapes.AddFloor(2.4f);
         Mesh[] meshes = [Mesh.Cube, Mesh.Sphere, Mesh.Cylinder, Mesh.Capsule, Mesh.Cone];
         for (int i = 0; i < ObjectCount; i++)
         {
             int column = i % Columns, row = i / Columns;
             var hue = new Color(0.3f + 0.7f * column / Columns, 0.35f + 0.5f * (row % 4) / 4f, 0.9f - 0.6f * row / 20f);
             var position = new Vector3((column - (Columns - 1) / 2f) * 1.3f, 0.45f, (row - 9.5f) * 1.3f);
-            var shape = SceneKit.AddShape($"Object {i}", meshes[i % meshes.Length], SceneKit.Lit(hue), position, new Vector3(0.6f));
+            var shape = Shapes.Add($"Object {i}", meshes[i % meshes.Length], Materials.Lit(hue), position, new Vector3(0.6f));
             shape.AddComponent(new Spinner { DegreesPerSecond = 30f + i % 7 * 15f });
         }
         for (int i = 0; i < ParticleSystems; i++) AddParticles(new Vector3(-6f + i * 4f, 2.5f, 0f));

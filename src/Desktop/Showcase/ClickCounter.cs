@@ -3,7 +3,7 @@ using Vornix.Engine.Audio;
 using Vornix.Engine.Diagnostics;
 using Vornix.Engine.UI;
 
-namespace Vornix.Desktop.Scenes;
+namespace Vornix.Desktop.Showcase;
 
 /// <summary>
 /// Counts clicks into a label with a click sound, and logs each new count, so tests can see where a click landed.
@@ -29,6 +29,6 @@ internal sealed class ClickCounter : Behaviour
         Count = count;
         Label.Content = LabelFor(count);
         Sound?.Play();
-        Log.Info($"[Scenes]: {LabelFor(count)}");
+        Log.Info($"[Showcase]: {LabelFor(count)}");
     }
 }

@@ -1,6 +1,6 @@
 using Vornix.Engine.Audio;
 
-namespace Vornix.Desktop.Scenes;
+namespace Vornix.Desktop.Showcase;
 
 /// <summary>A short percussive click made in code, so the scenes need no sound files.</summary>
 internal static class ClickSound

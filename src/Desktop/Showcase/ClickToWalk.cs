@@ -8,7 +8,7 @@ using Vornix.Engine.Rendering;
 using EngineInput = Vornix.Engine.Input;
 using EngineMouseButton = Vornix.Engine.MouseButton;
 
-namespace Vornix.Desktop.Scenes;
+namespace Vornix.Desktop.Showcase;
 
 /// <summary>
 /// Bakes the navigation mesh once the scene is awake, then sends <see cref="Agent"/> to the floor point under
@@ -33,13 +33,13 @@ internal sealed class ClickToWalk : Behaviour
         {
             walking = Agent.SetDestination(target);
             Log.Info(string.Create(CultureInfo.InvariantCulture,
-                $"[Scenes]: Walking to ({target.X:0.00}, {target.Z:0.00}): {(walking ? "path found" : "no path")}."));
+                $"[Showcase]: Walking to ({target.X:0.00}, {target.Z:0.00}): {(walking ? "path found" : "no path")}."));
         }
         if (walking && Agent.RemainingDistance < 0.05f)
         {
             walking = false;
             var at = Agent.Transform.Position;
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"[Scenes]: The walker arrived at ({at.X:0.00}, {at.Z:0.00})."));
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"[Showcase]: The walker arrived at ({at.X:0.00}, {at.Z:0.00})."));
         }
     }
 

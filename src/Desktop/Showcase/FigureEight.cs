@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vornix.Engine;
 
-namespace Vornix.Desktop.Scenes;
+namespace Vornix.Desktop.Showcase;
 
 /// <summary>Moves its entity along a figure of eight that rises and falls a little.</summary>
 internal sealed class FigureEight : Behaviour

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Vornix.Content;
 using Vornix.Engine;
 using Vornix.Engine.Rendering;
 
-namespace Vornix.Desktop.Scenes;
+namespace Vornix.Desktop.Showcase;
 
 /// <summary>Every primitive, lit by a low sun from the left that throws their shadows across the floor.</summary>
 internal static class LitScene
@@ -17,17 +18,17 @@ internal static class LitScene
 
     public static void Build()
     {
-        SceneKit.AddCamera(CameraPosition, CameraTarget);
-        SceneKit.AddLights(SunEuler, shadows: true);
-        SceneKit.AddFloor();
-        SceneKit.AddShape("Cube", Mesh.Cube, SceneKit.Lit(new Color(0.85f, 0.25f, 0.2f)), CubePosition);
-        SceneKit.AddShape("Sphere", Mesh.Sphere, SceneKit.Lit(new Color(0.25f, 0.55f, 0.9f)), new Vector3(0.3f, 0.5f, 1.4f));
-        SceneKit.AddShape("Cylinder", Mesh.Cylinder, SceneKit.Lit(new Color(0.3f, 0.75f, 0.35f)), new Vector3(1.5f, 0.6f, -0.6f),
+        Cameras.AddMain(CameraPosition, CameraTarget);
+        Lights.AddSunAndAmbient(SunEuler, shadows: true);
+        Shapes.AddFloor();
+        Shapes.Add("Cube", Mesh.Cube, Materials.Lit(new Color(0.85f, 0.25f, 0.2f)), CubePosition);
+        Shapes.Add("Sphere", Mesh.Sphere, Materials.Lit(new Color(0.25f, 0.55f, 0.9f)), new Vector3(0.3f, 0.5f, 1.4f));
+        Shapes.Add("Cylinder", Mesh.Cylinder, Materials.Lit(new Color(0.3f, 0.75f, 0.35f)), new Vector3(1.5f, 0.6f, -0.6f),
             new Vector3(0.7f, 0.6f, 0.7f));
-        SceneKit.AddShape("Capsule", Mesh.Capsule, SceneKit.Lit(new Color(0.95f, 0.75f, 0.2f)), new Vector3(-0.2f, 1f, -1.8f),
+        Shapes.Add("Capsule", Mesh.Capsule, Materials.Lit(new Color(0.95f, 0.75f, 0.2f)), new Vector3(-0.2f, 1f, -1.8f),
             new Vector3(0.6f, 1f, 0.6f));
-        SceneKit.AddShape("Cone", Mesh.Cone, SceneKit.Lit(new Color(0.7f, 0.4f, 0.85f)), new Vector3(-1.8f, 0.5f, 1.8f));
-        SceneKit.AddShape("Unlit Marker", Mesh.Cube, SceneKit.Unlit(new Color(1f, 1f, 1f)), new Vector3(2.3f, 0.15f, 1.9f),
+        Shapes.Add("Cone", Mesh.Cone, Materials.Lit(new Color(0.7f, 0.4f, 0.85f)), new Vector3(-1.8f, 0.5f, 1.8f));
+        Shapes.Add("Unlit Marker", Mesh.Cube, Materials.Unlit(new Color(1f, 1f, 1f)), new Vector3(2.3f, 0.15f, 1.9f),
             new Vector3(0.3f));
     }
 }

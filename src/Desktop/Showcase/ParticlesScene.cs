@@ -1,18 +1,19 @@
 using System.Numerics;
+using Vornix.Content;
 using Vornix.Engine;
 using Vornix.Engine.Animation;
 using Vornix.Engine.Rendering;
 
-namespace Vornix.Desktop.Scenes;
+namespace Vornix.Desktop.Showcase;
 
 /// <summary>Three particle systems side by side: a repeating burst, a steady cone of smoke and a fountain under gravity.</summary>
 internal static class ParticlesScene
 {
     public static void Build()
     {
-        SceneKit.AddCamera(new Vector3(0f, 3f, -9f), new Vector3(0f, 1.5f, 0f), background: new Color(0.06f, 0.07f, 0.1f));
-        SceneKit.AddLights(new Vector3(50f, 20f, 0f), shadows: false);
-        SceneKit.AddFloor(color: new Color(0.3f, 0.32f, 0.36f));
+        Cameras.AddMain(new Vector3(0f, 3f, -9f), new Vector3(0f, 1.5f, 0f), background: new Color(0.06f, 0.07f, 0.1f));
+        Lights.AddSunAndAmbient(new Vector3(50f, 20f, 0f), shadows: false);
+        Shapes.AddFloor(color: new Color(0.3f, 0.32f, 0.36f));
         AddBurst(new Vector3(-1.3f, 3.2f, 0f));
         AddCone(new Vector3(-0.4f, 0.1f, 0.5f));
         AddFountain(new Vector3(1.4f, 0.1f, 0f));

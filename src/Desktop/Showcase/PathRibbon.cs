@@ -3,7 +3,7 @@ using Vornix.Engine;
 using Vornix.Engine.Navigation;
 using Vornix.Engine.Rendering;
 
-namespace Vornix.Desktop.Scenes;
+namespace Vornix.Desktop.Showcase;
 
 /// <summary>Rebuilds its mesh each frame as a flat band just above the floor along the agent's path ahead.</summary>
 internal sealed class PathRibbon : Behaviour

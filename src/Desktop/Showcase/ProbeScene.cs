@@ -1,8 +1,9 @@
 using System.Numerics;
+using Vornix.Content;
 using Vornix.Engine;
 using Vornix.Engine.Rendering;
 
-namespace Vornix.Desktop.Scenes;
+namespace Vornix.Desktop.Showcase;
 
 /// <summary>
 /// A small bright cube at a known world point before a black background, seen by a camera turned off every
@@ -19,7 +20,7 @@ internal static class ProbeScene
 
     public static void Build()
     {
-        SceneKit.AddCamera(CameraPosition, CameraTarget, FieldOfView, Color.Black);
-        SceneKit.AddShape("Marker", Mesh.Cube, SceneKit.Unlit(Color.White), MarkerPosition, new Vector3(MarkerSize));
+        Cameras.AddMain(CameraPosition, CameraTarget, FieldOfView, Color.Black);
+        Shapes.Add("Marker", Mesh.Cube, Materials.Unlit(Color.White), MarkerPosition, new Vector3(MarkerSize));
     }
 }

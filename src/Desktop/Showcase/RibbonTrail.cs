@@ -2,7 +2,7 @@ using System.Numerics;
 using Vornix.Engine;
 using Vornix.Engine.Rendering;
 
-namespace Vornix.Desktop.Scenes;
+namespace Vornix.Desktop.Showcase;
 
 /// <summary>
 /// Rebuilds its mesh every frame as a flat strip through the last positions of <see cref="Target"/>, widest at

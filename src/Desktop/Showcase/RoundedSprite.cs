@@ -2,7 +2,7 @@ using System.Numerics;
 using Vornix.Engine;
 using Vornix.Engine.Rendering;
 
-namespace Vornix.Desktop.Scenes;
+namespace Vornix.Desktop.Showcase;
 
 /// <summary>A white rounded square drawn in code, with its corners as the border of a nine-sliced image.</summary>
 internal static class RoundedSprite

@@ -2,16 +2,16 @@ using System.Numerics;
 using Vornix.Engine;
 using Vornix.Engine.Rendering;
 using Vornix.Engine.UI;
-using static Vornix.Desktop.Scenes.UIWidgets;
+using static Vornix.Desktop.Showcase.UIWidgets;
 using EngineScenes = Vornix.Engine.Scenes;
 
-namespace Vornix.Desktop.Scenes;
+namespace Vornix.Desktop.Showcase;
 
 /// <summary>
-/// The start screen while there is no game: a canvas page in the UI scene's style with a button per visual test
-/// scene; a click opens it (Escape comes back). Places are in canvas units of the 1080 × 1920 reference layout.
+/// The showcase's menu, where the program starts while the game has no scene of its own: a canvas page in the UI
+/// scene's style with a button per listed showcase scene; a click opens it (Escape comes back). Places are in canvas units of the 1080 × 1920 reference layout.
 /// </summary>
-internal static class SceneMenu
+internal static class ShowcaseMenu
 {
     public const string Title = "Vornix Thieves";
     public const string Subtitle = "Visual test scenes";
@@ -44,16 +44,14 @@ internal static class SceneMenu
             Spacing = 28f, ChildControlWidth = true, ChildControlHeight = true, ChildForceExpandWidth = true, ChildForceExpandHeight = false,
         });
         var rounded = RoundedSprite.Create();
-        for (int i = 0; i < SceneCatalog.All.Count; i++)
+        foreach (var scene in ShowcaseCatalog.Listed)
         {
-            var scene = SceneCatalog.All[i];
-            if (!scene.InMenu) continue;
-            int index = i + 1;
+            int index = ShowcaseCatalog.IndexOf(scene.Name);
             AddSceneButton(list, scene, rounded).OnClick.AddListener(() => EngineScenes.LoadAsync(index));
         }
     }
 
-    private static Button AddSceneButton(RectTransform list, DesktopScene scene, Sprite rounded)
+    private static Button AddSceneButton(RectTransform list, ShowcaseScene scene, Sprite rounded)
     {
         var rt = (RectTransform)UIEntity.Create(scene.Name, list).Transform;
         rt.Entity.AddComponent(new LayoutElement { PreferredHeight = ButtonHeight });

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vornix.Engine;
 
-namespace Vornix.Desktop.Scenes;
+namespace Vornix.Desktop.Showcase;
 
 /// <summary>Turns its entity about the world's up axis.</summary>
 internal sealed class Spinner : Behaviour

@@ -3,10 +3,10 @@ using Vornix.Engine;
 using Vornix.Engine.Audio;
 using Vornix.Engine.Rendering;
 using Vornix.Engine.UI;
-using static Vornix.Desktop.Scenes.UIWidgets;
+using static Vornix.Desktop.Showcase.UIWidgets;
 using Image = Vornix.Engine.UI.Image;
 
-namespace Vornix.Desktop.Scenes;
+namespace Vornix.Desktop.Showcase;
 
 /// <summary>
 /// A page of UI features: buttons that count clicks, a slider driving a horizontal and a radial fill, a scroll

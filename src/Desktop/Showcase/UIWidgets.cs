@@ -4,7 +4,7 @@ using Vornix.Engine.Rendering;
 using Vornix.Engine.UI;
 using Image = Vornix.Engine.UI.Image;
 
-namespace Vornix.Desktop.Scenes;
+namespace Vornix.Desktop.Showcase;
 
 /// <summary>Small builders for the canvas pages of the visual test scenes. Places are given as on the screen: the top-left corner in the parent, y down.</summary>
 internal static class UIWidgets

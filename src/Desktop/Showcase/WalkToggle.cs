@@ -4,7 +4,7 @@ using Vornix.Engine.Diagnostics;
 using EngineMouseButton = Vornix.Engine.MouseButton;
 using EngineInput = Vornix.Engine.Input;
 
-namespace Vornix.Desktop.Scenes;
+namespace Vornix.Desktop.Showcase;
 
 /// <summary>Switches its animator between standing and walking on a click or Space, and turns the walker slowly.</summary>
 internal sealed class WalkToggle : Behaviour
@@ -21,7 +21,7 @@ internal sealed class WalkToggle : Behaviour
         {
             walking = !walking;
             animator.SetBool(CharacterScene.WalkingParameter, walking);
-            Log.Info(walking ? "[Scenes]: The character walks." : "[Scenes]: The character stands.");
+            Log.Info(walking ? "[Showcase]: The character walks." : "[Showcase]: The character stands.");
         }
         if (walking) Transform.Rotate(new System.Numerics.Vector3(0f, TurnDegreesPerSecond * Time.DeltaTime, 0f));
     }

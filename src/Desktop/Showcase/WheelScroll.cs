@@ -2,7 +2,7 @@ using Vornix.Engine;
 using Vornix.Engine.UI;
 using EngineInput = Vornix.Engine.Input;
 
-namespace Vornix.Desktop.Scenes;
+namespace Vornix.Desktop.Showcase;
 
 /// <summary>
 /// Scrolls a vertical scroll view with the mouse wheel while the pointer is over it; the engine's scroll rect

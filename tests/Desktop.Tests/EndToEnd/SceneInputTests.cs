@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Vornix.Desktop.Hosting;
-using Vornix.Desktop.Scenes;
+using Vornix.Desktop.Showcase;
 using Vornix.Engine;
 using Vornix.Engine.Rendering;
 
@@ -27,8 +27,8 @@ public sealed class SceneInputTests : IClassFixture<VirtualDisplayFixture>
         var input = XInput.ForWindow(display.Name!, program);
 
         // The last button of the list, so that both the layout and the scene each button opens are put to the test.
-        var button = CanvasLayout.For(SceneMenu.Build, new Vector2(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight))
-            [$"{SceneMenu.ListName}/{UIScene.Name}"].Center;
+        var button = CanvasLayout.For(ShowcaseMenu.Build, new Vector2(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight))
+            [$"{ShowcaseMenu.ListName}/{UIScene.Name}"].Center;
         input.Click((int)button.X, (int)button.Y);
         Assert.True(program.WaitForOutput($"Scene '{UIScene.Name}' opened.", Patience), program.Output);
 
@@ -46,9 +46,9 @@ public sealed class SceneInputTests : IClassFixture<VirtualDisplayFixture>
         var input = XInput.ForWindow(display.Name!, program);
 
         input.Click(270, 480);
-        Assert.True(program.WaitForOutput("[Scenes]: The character walks.", Patience), program.Output);
+        Assert.True(program.WaitForOutput("[Showcase]: The character walks.", Patience), program.Output);
         input.Key("space");
-        Assert.True(program.WaitForOutput("[Scenes]: The character stands.", Patience), program.Output);
+        Assert.True(program.WaitForOutput("[Showcase]: The character stands.", Patience), program.Output);
     }
 
     [SkippableFact]
@@ -64,7 +64,7 @@ public sealed class SceneInputTests : IClassFixture<VirtualDisplayFixture>
 
         input.Click((int)pixel.X, (int)pixel.Y);
         Assert.True(program.WaitForOutput("path found.", Patience), program.Output);
-        Assert.True(program.WaitForOutput("[Scenes]: The walker arrived at", Patience), program.Output);
+        Assert.True(program.WaitForOutput("[Showcase]: The walker arrived at", Patience), program.Output);
         var arrived = Regex.Match(program.Output, @"arrived at \((-?[\d.]+), (-?[\d.]+)\)");
         var at = new Vector2(float.Parse(arrived.Groups[1].Value, CultureInfo.InvariantCulture), float.Parse(arrived.Groups[2].Value, CultureInfo.InvariantCulture));
         Assert.True(Vector2.Distance(at, new Vector2(target.X, target.Z)) < 0.3f, program.Output);

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Vornix.Desktop.Hosting;
-using Vornix.Desktop.Scenes;
+using Vornix.Desktop.Showcase;
 
 namespace Vornix.Desktop.Tests.EndToEnd;
 
@@ -42,7 +42,7 @@ public sealed class SoundTests : IClassFixture<VirtualDisplayFixture>
         if (!heard.Wait(TimeSpan.FromSeconds(3))) ReleaseReader(pipe);
 
         Assert.True(heard.Wait(Patience), "the sound pipe was never closed");
-        Assert.Contains($"[Scenes]: {ClickCounter.LabelFor(1)}", program.Output);
+        Assert.Contains($"[Showcase]: {ClickCounter.LabelFor(1)}", program.Output);
         // The click lasts 60 ms: a few thousand sounding samples, where silence would give none.
         Assert.InRange(heard.Result, 1000, 200_000);
     }

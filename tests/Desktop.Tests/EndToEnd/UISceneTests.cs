@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vornix.Desktop.Hosting;
-using Vornix.Desktop.Scenes;
+using Vornix.Desktop.Showcase;
 using Vornix.Engine;
 
 namespace Vornix.Desktop.Tests.EndToEnd;
@@ -53,8 +53,8 @@ public sealed class UISceneTests : IClassFixture<VirtualDisplayFixture>
         input.Click((int)(view.X + button.XMax) - 3, y);
 
         Assert.Equal(0, program.WaitForExit(Patience));
-        Assert.Contains($"[Scenes]: {ClickCounter.LabelFor(1)}", program.Output);
-        Assert.DoesNotContain($"[Scenes]: {ClickCounter.LabelFor(2)}", program.Output);
+        Assert.Contains($"[Showcase]: {ClickCounter.LabelFor(1)}", program.Output);
+        Assert.DoesNotContain($"[Showcase]: {ClickCounter.LabelFor(2)}", program.Output);
         var shot = ScreenImage.Load(shotPath);
         var sample = InsideLeftEdge(button) + new Vector2(view.X, view.Y);
         AssertColour(UIScene.CountColor * UIScene.ButtonTints.Highlighted, shot, sample);

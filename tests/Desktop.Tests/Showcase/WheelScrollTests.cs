@@ -1,9 +1,9 @@
 using System.Numerics;
-using Vornix.Desktop.Scenes;
+using Vornix.Desktop.Showcase;
 using Vornix.Engine;
 using Vornix.Engine.UI;
 
-namespace Vornix.Desktop.Tests.Scenes;
+namespace Vornix.Desktop.Tests.Showcase;
 
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class WheelScrollTests
