@@ -45,7 +45,8 @@ internal static class CharacterScene
         clip.Track(Figure.TorsoName).Scale = new Vector3Keys((0f, Figure.TorsoScale), (1f, breathedIn), (2f, Figure.TorsoScale));
         var headUp = Figure.HeadPosition + new Vector3(0f, 0.03f, 0f);
         clip.Track(Figure.HeadName).Position = new Vector3Keys((0f, Figure.HeadPosition), (1f, headUp), (2f, Figure.HeadPosition));
-        foreach (var (limb, sway) in new[] { (Figure.LeftArmName, 4f), (Figure.RightArmName, -4f), (Figure.LeftLegName, 0f), (Figure.RightLegName, 0f) })
+        // The arms sway outwards, away from the torso their joints sit in.
+        foreach (var (limb, sway) in new[] { (Figure.LeftArmName, -4f), (Figure.RightArmName, 4f), (Figure.LeftLegName, 0f), (Figure.RightLegName, 0f) })
         {
             clip.Track(limb).Rotation = new RotationKeys().AddEuler(0f, new Vector3(0f, 0f, sway)).AddEuler(1f, new Vector3(0f, 0f, sway * 2f))
                 .AddEuler(2f, new Vector3(0f, 0f, sway));

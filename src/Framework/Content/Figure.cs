@@ -32,7 +32,7 @@ public sealed class Figure
     /// The left shoulder and hip joints, inside the torso's surface so that the limbs grow out of it (the hips deep
     /// enough for the torso to bob a little above them); the right ones mirror them across x = 0.
     /// </summary>
-    public static readonly Vector3 LeftShoulder = new(-0.26f, 1.38f, 0f);
+    public static readonly Vector3 LeftShoulder = new(-0.265f, 1.38f, 0f);
     public static readonly Vector3 LeftHip = new(-0.14f, 0.85f, 0f);
 
     public const float ArmLength = 0.62f;
