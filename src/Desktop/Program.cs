@@ -1,5 +1,5 @@
 using Vornix.Desktop.Hosting;
-using Vornix.Desktop.Scenes;
+using Vornix.Desktop.Showcase;
 using Vornix.Engine.Diagnostics;
 using Vornix.Engine.Platform;
 
@@ -18,12 +18,12 @@ public static class Program
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(DesktopOptions.Usage);
+            Console.WriteLine($"{DesktopOptions.Usage}\n\n{ShowcaseCatalog.Listing}");
             return 0;
         }
-        if (options.Scene != null && SceneCatalog.IndexOf(options.Scene) < 0)
+        if (StartScene.UnknownSceneError(options) is string unknownScene)
         {
-            Console.Error.WriteLine($"Vornix Thieves: there is no scene '{options.Scene}'. Scenes: {SceneCatalog.Names}.");
+            Console.Error.WriteLine(unknownScene);
             return 2;
         }
 
