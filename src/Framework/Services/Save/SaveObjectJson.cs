@@ -1,6 +1,7 @@
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
 
 namespace Vornix;
 
@@ -15,9 +16,15 @@ internal static class SaveObjectJson
         IncludeFields = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
         Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+        // Named here: GetTypeInfo, unlike the serializer's own calls, does not fall back to it.
+        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
     };
 
-    public static string Serialize(ISaveObject saveObject) => JsonSerializer.Serialize(saveObject, saveObject.GetType(), options);
+    /// <summary>What a writer needs to produce the same text as <see cref="options"/>.</summary>
+    public static readonly JsonWriterOptions WriterOptions = new() { Encoder = options.Encoder };
+
+    /// <exception cref="NotSupportedException">The type cannot be written as JSON.</exception>
+    public static JsonTypeInfo TypeInfoOf(Type type) => options.GetTypeInfo(type);
 
     /// <exception cref="JsonException">The text does not describe a <typeparamref name="T"/>.</exception>
     /// <exception cref="NotSupportedException">The type cannot be read from JSON.</exception>
