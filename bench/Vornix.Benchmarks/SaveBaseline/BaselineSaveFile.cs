@@ -15,7 +15,6 @@ public sealed class BaselineCurrency
     public int Amount { get; set; }
 }
 
-[JsonSourceGenerationOptions(NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
 [JsonSerializable(typeof(BaselineValue<int>))]
 [JsonSerializable(typeof(BaselineValue<string>))]
 [JsonSerializable(typeof(BaselineValue<float>))]

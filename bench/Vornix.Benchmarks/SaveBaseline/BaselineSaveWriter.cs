@@ -23,7 +23,7 @@ public sealed class BaselineSaveWriter
     {
         this.objects = objects;
         var options = new JsonWriterOptions { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
-        context = new BaselineJsonContext(new JsonSerializerOptions { Encoder = options.Encoder });
+        context = BaselineJsonContext.Default;
         container = new Utf8JsonWriter(containerBuffer, options);
         objectWriter = new Utf8JsonWriter(objectBuffer, options);
     }

@@ -5,8 +5,9 @@ using System.Text.Json;
 namespace Vornix;
 
 /// <summary>
-/// The save file's layout: {"version": 1, "time": seconds, "lastExitTime": ISO 8601, "records": [{"hash", "json"}]}.
-/// Reading is strict: anything that is not exactly such a container is refused with the reason, so the
+/// The save file's layout: {"version": 1, "time": seconds, "lastExitTime": ISO 8601, "records": [{"hash", "json"}],
+/// "checksum": CRC-32 in hexadecimal}. Files written before the checksum existed have none and are read as
+/// they are; a file whose checksum does not match was damaged on disk and is refused. Reading is strict: anything that is not exactly such a container is refused with the reason, so the
 /// store can keep the file aside instead of losing it.
 /// </summary>
 internal sealed class SaveContainer

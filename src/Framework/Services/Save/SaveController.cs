@@ -158,7 +158,6 @@ public static class SaveController
         isInitialized = false;
         isSaveRequired = false;
         isWritingAllowed = false;
-        mainThreadId = 0;
         loadedGameTime = 0f;
         realtimeAtInit = 0d;
         LastExitTime = default;
