@@ -8,7 +8,8 @@ namespace Vornix.Engine.Platform;
 /// <summary>
 /// Whole-file reads and writes that never leave a half-written file behind: a write goes to a
 /// temporary file beside the target, reaches the disk, and is then renamed over the target, so a
-/// crash at any moment leaves either the old or the new content.
+/// crash at any moment leaves either the old or the new content; the folder is flushed after the
+/// rename so that a power cut cannot undo it.
 /// </summary>
 public static class AtomicFile
 {
