@@ -6,22 +6,22 @@ using System.Text.Json.Serialization.Metadata;
 namespace Vornix;
 
 /// <summary>
-/// How save objects become JSON: public properties and fields, plus private fields marked
+/// How save objects become JSON: public properties and fields, plus non-public fields marked
 /// [JsonInclude]; non-finite floats are written as named literals instead of failing the save.
+/// The framework's own save objects use source-generated metadata, any other type reflection.
 /// </summary>
 internal static class SaveObjectJson
 {
+    // These settings match SaveObjectJsonContext's, so that its generated writers may be used.
     private static readonly JsonSerializerOptions options = new()
     {
         IncludeFields = true,
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
-        // Named here: GetTypeInfo, unlike the serializer's own calls, does not fall back to it.
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(SaveObjectJsonContext.Default, new DefaultJsonTypeInfoResolver()),
     };
 
-    /// <summary>What a writer needs to produce the same text as <see cref="options"/>.</summary>
-    public static readonly JsonWriterOptions WriterOptions = new() { Encoder = options.Encoder };
+    /// <summary>Save objects are always written through a writer with these options, which set the escaping.</summary>
+    public static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <exception cref="NotSupportedException">The type cannot be written as JSON.</exception>
     public static JsonTypeInfo TypeInfoOf(Type type) => options.GetTypeInfo(type);
