@@ -52,6 +52,13 @@ internal static class SaveFile
     private static ReadOutcome TryRead(string path, out SaveContainer? container)
     {
         container = null;
+        if (DataFolder.IsLink(path))
+        {
+            // Never read through a link placed in the data folder: moving it aside renames only the link.
+            string linkAside = AtomicFile.MoveAside(path, "a link");
+            Log.Error($"{Prefix}The save file {path} is a link, not a file; it was moved to {linkAside}.");
+            return ReadOutcome.Unreadable;
+        }
         byte[] bytes;
         try
         {

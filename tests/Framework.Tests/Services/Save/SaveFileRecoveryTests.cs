@@ -117,6 +117,37 @@ public sealed class SaveFileRecoveryTests : SavingTest
     }
 
     [Fact]
+    public void ALinkInPlaceOfTheSaveIsMovedAsideUnreadAndTheBackupIsUsed()
+    {
+        string outside = Path.Combine(Path.GetTempPath(), "vornix-outside-" + Guid.NewGuid().ToString("N"));
+        SaveController.Init(0f);
+        var coins = SaveController.GetSaveObject<CurrencySave>("currency:0");
+        coins.Amount = 999;
+        SaveController.Save(forceSave: true);
+        File.Copy(folder.PathOf("save"), outside);
+        coins.Amount = 100;
+        SaveController.Save(forceSave: true);
+        SaveController.Save(forceSave: true);
+        SaveController.UnloadStatic();
+        try
+        {
+            File.Delete(folder.PathOf("save"));
+            File.CreateSymbolicLink(folder.PathOf("save"), outside);
+
+            SaveController.Init(0f);
+
+            Assert.Equal(100, SaveController.GetSaveObject<CurrencySave>("currency:0").Amount);
+            Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("is a link, not a file"));
+            Assert.True(File.Exists(outside));
+            Assert.False(File.Exists(folder.PathOf("save")));
+        }
+        finally
+        {
+            File.Delete(outside);
+        }
+    }
+
+    [Fact]
     public void AFileWrittenBeforeTheChecksumExistedStillLoads()
     {
         string earlier = $$"""
