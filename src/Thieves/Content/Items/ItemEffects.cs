@@ -12,7 +12,7 @@ internal static class ItemEffects
     public static Entity Highlight(Transform parent, float radius)
     {
         var root = ItemParts.Group(parent, "Highlight");
-        ItemParts.Part(root.Transform, "Glow", Mesh.Cylinder, ItemParts.Glow(GamePalette.Highlight.WithAlpha(0.55f), "Highlight Glow"),
+        ItemParts.Part(root.Transform, "Glow", Mesh.Cylinder, new Material(ShaderKind.Transparent, "Highlight Glow") { Color = ItemParts.Shade(GamePalette.Highlight, 0.95f).WithAlpha(0.6f) },
             new Vector3(0f, 0.02f, 0f), new Vector3(radius * 2f, 0.01f, radius * 2f), castShadows: false);
         var sparkles = System(root.Transform, "Sparkles", ShaderKind.Additive, Vector3.Zero);
         sparkles.Main.StartLifetime = new MinMaxFloat(0.6f, 1f);

@@ -92,8 +92,8 @@ public static class ItemIcons
     private static void DrawDollarSign(Canvas canvas, float x, float y, float scale, Color color)
     {
         float r = 15f * scale, w = 6f * scale;
-        canvas.Arc(x, y - r, r, w, 0f, 270f, color);
-        canvas.Arc(x, y + r, r, w, 180f, 450f, color);
+        canvas.Arc(x, y - r, r, w, 90f, 320f, color);
+        canvas.Arc(x, y + r, r, w, 270f, 500f, color);
         canvas.Line(x, y - 2.3f * r, x, y + 2.3f * r, w * 0.8f, color);
     }
 
@@ -146,7 +146,7 @@ public static class ItemIcons
             });
         }
 
-        /// <summary>A ring stroke from one angle to another (degrees, clockwise from the right on screen).</summary>
+        /// <summary>A ring stroke from one angle to a larger one (degrees, clockwise from the right on screen, up to 720).</summary>
         public void Arc(float cx, float cy, float r, float thickness, float fromDegrees, float toDegrees, Color color) =>
             Fill(color, (x, y) =>
             {

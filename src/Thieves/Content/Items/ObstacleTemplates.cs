@@ -54,7 +54,7 @@ internal static class ObstacleTemplates
     {
         ItemParts.MarkAs(root, "Obstacle", PhysicsHelper.Layer.Obstacle);
         var post = ItemParts.Marked(GamePalette.LaserPost, "Laser Post");
-        var glow = ItemParts.Glow(GamePalette.LaserBeam, "Laser Glow");
+        var glow = new Material(ShaderKind.Unlit, "Laser Glow") { Color = GamePalette.LaserBeam };
         ItemParts.Part(root.Transform, "Base", Mesh.Cube, post, new Vector3(0f, 0.03f, 0f), new Vector3(2f, 0.06f, 0.3f));
         Entity? first = null;
         foreach (float x in new[] { -0.92f, 0.92f })
@@ -65,8 +65,8 @@ internal static class ObstacleTemplates
             ItemParts.Part(root.Transform, "Foot", Mesh.Cube, post, new Vector3(x, 0.08f, 0f), new Vector3(0.34f, 0.16f, 0.34f));
         }
         var beams = ItemParts.Group(root.Transform, "Beams");
-        var core = ItemParts.Glow(new Color(1f, 0.75f, 0.8f), "Laser Core");
-        var halo = ItemParts.Glow(GamePalette.LaserBeam.WithAlpha(0.45f), "Laser Halo");
+        var core = new Material(ShaderKind.Unlit, "Laser Core") { Color = ItemParts.Shade(GamePalette.LaserBeam, 1.15f) };
+        var halo = new Material(ShaderKind.Transparent, "Laser Halo") { Color = GamePalette.LaserBeam.WithAlpha(0.35f) };
         foreach (float y in new[] { 0.35f, 0.7f, 1.05f })
         {
             ItemParts.Part(beams.Transform, "Beam", Mesh.Cylinder, core, new Vector3(0f, y, 0f), new Vector3(0.04f, 0.82f, 0.04f), new Vector3(0f, 0f, 90f), false);
