@@ -68,9 +68,9 @@ public static class ItemIcons
     private static void DrawBolt(Canvas canvas)
     {
         var color = Rim;
-        canvas.Line(74, 22, 50, 68, 11f, color);
-        canvas.Line(50, 68, 78, 62, 11f, color);
-        canvas.Line(78, 62, 54, 106, 11f, color);
+        canvas.Line(76, 20, 48, 70, 15f, color);
+        canvas.Line(48, 70, 80, 60, 15f, color);
+        canvas.Line(80, 60, 52, 108, 15f, color);
     }
 
     private static void DrawDollar(Canvas canvas) => DrawDollarSign(canvas, 64, 64, 1f, Ink);
@@ -110,8 +110,8 @@ public static class ItemIcons
     private static Sprite PaintMark()
     {
         var canvas = new Canvas(64);
-        DrawDollarSign(canvas, 32, 32, 0.6f, new Color(0.36f, 0.24f, 0.12f));
-        return new Sprite(canvas.Texture("Dollar Mark"), pixelsPerUnit: 200f, name: "Dollar Mark");
+        DrawDollarSign(canvas, 32, 32, 0.75f, new Color(0.3f, 0.5f, 0.22f));
+        return new Sprite(canvas.Texture("Dollar Mark"), pixelsPerUnit: 150f, name: "Dollar Mark");
     }
 
     /// <summary>A small painter over an RGBA texture, with soft edges one pixel wide; y counts down from the top.</summary>

@@ -24,8 +24,9 @@ internal static class LootTemplates
         ItemParts.Part(root.Transform, "Tie", Mesh.Cylinder, ItemParts.Lit(Twine, "Twine"), new Vector3(0f, 0.72f, 0f), new Vector3(0.34f, 0.035f, 0.34f));
         ItemParts.Part(root.Transform, "Tuft", Mesh.Sphere, cloth, new Vector3(0f, 0.82f, 0f), new Vector3(0.38f, 0.16f, 0.38f), new Vector3(0f, 0f, 8f));
         var mark = new Entity("Dollar Mark", root.Transform);
-        mark.Transform.LocalPosition = new Vector3(0f, 0.42f, -0.33f);
-        mark.Transform.LocalRotation = QuaternionEx.Euler(40f, 0f, 0f);
+        // On the upper front of the sack, tilted towards the camera above.
+        mark.Transform.LocalPosition = new Vector3(0f, 0.5f, -0.37f);
+        mark.Transform.LocalRotation = QuaternionEx.Euler(50f, 0f, 0f);
         mark.AddComponent(new SpriteRenderer { Sprite = ItemIcons.DollarMark, SortingOrder = 1 });
         root.AddComponent(new SphereCollider { IsTrigger = true, Center = new Vector3(0f, 0.4f, 0f), Radius = 0.5f });
 
