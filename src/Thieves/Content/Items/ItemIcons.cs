@@ -13,10 +13,11 @@ public static class ItemIcons
 {
     public const int SIZE = 128;
     public const float WORLD_SIZE = 0.9f;
+    public const float MARK_SIZE = 0.6f;
 
     private static readonly Color Rim = new(1f, 1f, 1f);
     private static readonly Color Ink = new(0.12f, 0.12f, 0.16f);
-    private static Sprite? door, laser, moneyBag, finish, dollarBill, dollarMark;
+    private static Sprite? door, laser, moneyBag, finish, dollarBill, dollarMark, question, exclamation;
 
     public static Sprite Door => door ??= Paint("Door Icon", GamePalette.Demolisher, DrawDynamite);
 
@@ -32,7 +33,12 @@ public static class ItemIcons
     /// <summary>The dollar sign printed on a money bag's cloth.</summary>
     public static Sprite DollarMark => dollarMark ??= PaintMark();
 
-    public static void UnloadStatic() => door = laser = moneyBag = finish = dollarBill = dollarMark = null;
+    /// <summary>The question mark a thief shows at a target it cannot deal with.</summary>
+    public static Sprite Question => question ??= Paint("Question Mark", Rim, DrawQuestion, MARK_SIZE);
+
+    public static Sprite Exclamation => exclamation ??= Paint("Exclamation Mark", GamePalette.Accent, DrawExclamation, MARK_SIZE);
+
+    public static void UnloadStatic() => door = laser = moneyBag = finish = dollarBill = dollarMark = question = exclamation = null;
 
     /// <summary>A camera-facing icon above an item, hidden until a card is held.</summary>
     public static SpriteRenderer AddIcon(Transform parent, Sprite sprite, float height)
@@ -44,14 +50,14 @@ public static class ItemIcons
         return renderer;
     }
 
-    private static Sprite Paint(string name, Color fill, Action<Canvas> glyph)
+    private static Sprite Paint(string name, Color fill, Action<Canvas> glyph, float worldSize = WORLD_SIZE)
     {
         var canvas = new Canvas(SIZE);
         float c = SIZE / 2f;
         canvas.Disc(c, c, c - 2f, Rim);
         canvas.Disc(c, c, c - 10f, fill);
         glyph(canvas);
-        return new Sprite(canvas.Texture(name), pixelsPerUnit: SIZE / WORLD_SIZE, name: name);
+        return new Sprite(canvas.Texture(name), pixelsPerUnit: SIZE / worldSize, name: name);
     }
 
     private static void DrawDynamite(Canvas canvas)
@@ -71,6 +77,20 @@ public static class ItemIcons
         canvas.Line(76, 20, 48, 70, 15f, color);
         canvas.Line(48, 70, 80, 60, 15f, color);
         canvas.Line(80, 60, 52, 108, 15f, color);
+    }
+
+    private static void DrawQuestion(Canvas canvas)
+    {
+        canvas.Arc(64, 48, 18f, 13f, 180f, 405f, Ink);
+        canvas.Line(77, 61, 64, 72, 13f, Ink);
+        canvas.Line(64, 72, 64, 80, 13f, Ink);
+        canvas.Disc(64, 98, 8f, Ink);
+    }
+
+    private static void DrawExclamation(Canvas canvas)
+    {
+        canvas.Line(64, 30, 64, 78, 15f, Ink);
+        canvas.Disc(64, 98, 8.5f, Ink);
     }
 
     private static void DrawDollar(Canvas canvas) => DrawDollarSign(canvas, 64, 64, 1f, Ink);
