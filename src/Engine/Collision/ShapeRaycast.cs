@@ -114,7 +114,8 @@ internal static class ShapeRaycast
             best = tb;
             normal = nb;
         }
-        if (best > maxDistance) return false;
+        // Nothing entered leaves best infinite, which an unlimited reach would otherwise accept as a hit.
+        if (float.IsPositiveInfinity(best) || best > maxDistance) return false;
         distance = best;
         return true;
     }
