@@ -20,6 +20,9 @@ internal static class PhysicsWorld
     private static readonly TriggerContacts contacts = new();
     private static int registryVersion;
 
+    /// <summary>Every collider that is running, in no particular order.</summary>
+    public static List<Collider> Colliders => colliders;
+
     /// <summary>The tree of every running collider, up to date with where they are.</summary>
     public static BoundsTree Tree
     {
