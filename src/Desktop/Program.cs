@@ -36,6 +36,7 @@ public static class Program
         Log.AddSink(new ConsoleLogSink());
         using var fileLog = new FileLogSink(DataFolder.Combine("log.txt"));
         Log.AddSink(fileLog);
+        DebugOverlay.Visible = options.DebugOverlay;
         return new DesktopHost(options).Run();
     }
 }
