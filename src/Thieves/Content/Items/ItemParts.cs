@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vornix.Content;
 using Vornix.Engine;
 using Vornix.Engine.Rendering;
 
@@ -9,7 +10,12 @@ internal static class ItemParts
 {
     public static readonly int InteractableId = InteractableMark.PROPERTY_ID;
 
-    public static Material Lit(Color color, string name = "Item") => new(ShaderKind.Lit, name) { Color = color };
+    public static Material Lit(Color color, string name = "Item")
+    {
+        var material = Materials.Lit(color);
+        material.Name = name;
+        return material;
+    }
 
     public static Material Glow(Color color, string name = "Glow") => new(ShaderKind.Additive, name) { Color = color };
 
@@ -27,12 +33,9 @@ internal static class ItemParts
     public static Entity Part(Transform parent, string name, Mesh mesh, Material material, Vector3 position, Vector3 scale,
         Vector3? euler = null, bool castShadows = true)
     {
-        var entity = new Entity(name, parent);
-        entity.Transform.LocalPosition = position;
-        entity.Transform.LocalScale = scale;
+        var entity = Shapes.Add(name, mesh, material, position, scale, parent);
         if (euler is { } angles) entity.Transform.LocalRotation = QuaternionEx.Euler(angles);
-        entity.AddComponent(new MeshFilter { Mesh = mesh });
-        entity.AddComponent(new MeshRenderer { SharedMaterial = material, CastShadows = castShadows });
+        entity.GetComponent<MeshRenderer>()!.CastShadows = castShadows;
         return entity;
     }
 
