@@ -81,6 +81,20 @@ public sealed class LaserObstacleTests
     }
 
     [Fact]
+    public void A_later_shock_from_a_thief_at_the_gate_shows_at_the_gate_again()
+    {
+        var restPosition = Shock.Transform.Position;
+        var thief = Thief<DemolisherThiefBehavior>(new Vector3(0f, 0f, 3f));
+        thief.Transform.Position = new Vector3(0.5f, 0f, 4.9f);
+        host.StepFrames(3, Step);
+        host.StepSeconds(2.1f, Step);
+
+        laser.DisableLaser();
+
+        Assert.Equal(restPosition, Shock.Transform.Position, new NearVector());
+    }
+
+    [Fact]
     public void Other_kinds_cross_the_trigger_unharmed()
     {
         var thief = Thief<MechanicThiefBehavior>(new Vector3(0f, 0f, 3f));

@@ -70,6 +70,21 @@ public sealed class LootTests
         }
     }
 
+    [Fact]
+    public void A_level_cleared_during_a_highlight_puts_the_pile_back_at_its_size()
+    {
+        var finish = ItemFixtures.Finish(Vector3.One);
+        host.Step(Step);
+        finish.Highlight(ThiefType.Fighter);
+        host.StepSeconds(0.05f, Step);
+
+        finish.ResetLevelItem();
+        host.StepSeconds(0.2f, Step);
+
+        Assert.Equal(Vector3.One, finish.pileVisuals!.Transform.LocalScale);
+        Assert.False(finish.highlightParticle!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(true, 1)]
     [InlineData(false, 0)]

@@ -37,6 +37,14 @@ public sealed class HighlightScale
         tween = transform.DOScale(restScale, DURATION);
     }
 
+    /// <summary>Ends any swell at once, back at the rest scale; for parts whose scale nobody else sets.</summary>
+    public void Settle(Transform transform)
+    {
+        tween.KillActive();
+        if (raised) transform.LocalScale = restScale;
+        raised = false;
+    }
+
     /// <summary>Drops a running swell without touching the scale: the item is being placed anew.</summary>
     public void Forget()
     {

@@ -62,6 +62,8 @@ public sealed class FinishBehavior : Behaviour, IHighlightable, IResetable
 
     public void ResetLevelItem()
     {
+        if (pileVisuals != null) highlightScale.Settle(pileVisuals.Transform);
+        highlightParticle?.SetActive(false);
         Stop(dollarParticle1);
         Stop(dollarParticle2);
     }

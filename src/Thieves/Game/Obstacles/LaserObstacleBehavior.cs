@@ -16,6 +16,7 @@ public sealed class LaserObstacleBehavior : DoorObstacleBehavior
     public ParticleSystem? lightningBlastParticle;
 
     private TweenCase? shockCall;
+    private Vector3 shockRestPosition;
 
     public override TargetType TypeOfTarget => TargetType.Laser;
 
@@ -32,6 +33,8 @@ public sealed class LaserObstacleBehavior : DoorObstacleBehavior
     public void DisableLaser()
     {
         if (lightningParticle == null) return;
+        // At the gate unless the trigger moves it onto the thief it caught.
+        lightningParticle.Transform.LocalPosition = shockRestPosition;
         lightningParticle.Entity.SetActive(true);
         lightningParticle.Play();
         shockCall.KillActive();
@@ -46,6 +49,12 @@ public sealed class LaserObstacleBehavior : DoorObstacleBehavior
             lightningBlastParticle.Play();
         }
         Destroy();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (lightningParticle != null) shockRestPosition = lightningParticle.Transform.LocalPosition;
     }
 
     /// <summary>A Demolisher that walks into the beams is electrocuted; the other kinds pass the trigger unharmed.</summary>
