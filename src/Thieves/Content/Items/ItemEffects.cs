@@ -65,10 +65,10 @@ internal static class ItemEffects
     {
         var dust = System(parent, "Door Hit", ShaderKind.Transparent, new Vector3(0f, 0.7f, -0.15f));
         dust.Main.PlayOnEnable = false;
-        Burst(dust, 14, 0.6f);
+        Burst(dust, 22, 0.7f);
         dust.Main.StartSpeed = new MinMaxFloat(0.6f, 1.5f);
-        dust.Main.StartSize = new MinMaxFloat(0.12f, 0.25f);
-        dust.Main.StartColor = new Color(0.9f, 0.82f, 0.68f, 0.8f);
+        dust.Main.StartSize = new MinMaxFloat(0.2f, 0.4f);
+        dust.Main.StartColor = new Color(0.62f, 0.47f, 0.32f, 0.8f);
         dust.Shape.Shape = ParticleShape.Hemisphere;
         dust.Shape.Radius = 0.3f;
         dust.ColorOverLifetime = Fade();
@@ -78,14 +78,15 @@ internal static class ItemEffects
     /// <summary>Blue-white sparks crackling round a shocked thief, for as long as the effect is up.</summary>
     public static ParticleSystem Shock(Transform parent)
     {
-        var sparks = System(parent, "Shock", ShaderKind.Additive, new Vector3(0f, 0.7f, 0f));
+        // Drawn over the colours rather than added to them: on the light floor added light would only read as white.
+        var sparks = System(parent, "Shock", ShaderKind.Transparent, new Vector3(0f, 0.7f, 0f));
         sparks.Main.StartLifetime = new MinMaxFloat(0.15f, 0.35f);
         sparks.Main.StartSpeed = new MinMaxFloat(1.5f, 3.5f);
-        sparks.Main.StartSize = new MinMaxFloat(0.06f, 0.16f);
-        sparks.Main.StartColor = new MinMaxColor(new Color(0.6f, 0.85f, 1f), new Color(1f, 1f, 1f));
+        sparks.Main.StartSize = new MinMaxFloat(0.12f, 0.26f);
+        sparks.Main.StartColor = new MinMaxColor(new Color(0.25f, 0.6f, 1f), new Color(0.75f, 0.92f, 1f));
         sparks.Shape.Shape = ParticleShape.Sphere;
         sparks.Shape.Radius = 0.35f;
-        sparks.Emission.RateOverTime = 90f;
+        sparks.Emission.RateOverTime = 150f;
         sparks.ColorOverLifetime = Fade();
         sparks.Entity.SetActive(false);
         return sparks;
@@ -94,11 +95,11 @@ internal static class ItemEffects
     /// <summary>The burst of a hacked gate: red beam shards and white sparks.</summary>
     public static ParticleSystem Blast(Transform parent)
     {
-        var blast = System(parent, "Blast", ShaderKind.Additive, new Vector3(0f, 0.6f, 0f));
+        var blast = System(parent, "Blast", ShaderKind.Transparent, new Vector3(0f, 0.6f, 0f));
         Burst(blast, 60, 0.9f);
         blast.Main.StartSpeed = new MinMaxFloat(1.5f, 4f);
         blast.Main.StartSize = new MinMaxFloat(0.08f, 0.2f);
-        blast.Main.StartColor = new MinMaxColor(GamePalette.LaserBeam, new Color(1f, 0.9f, 0.9f));
+        blast.Main.StartColor = new MinMaxColor(GamePalette.LaserBeam, new Color(1f, 0.6f, 0.7f));
         blast.Main.GravityModifier = 0.4f;
         blast.Shape.Shape = ParticleShape.Box;
         blast.Shape.BoxSize = new Vector3(1.6f, 0.8f, 0.1f);
