@@ -47,6 +47,7 @@ public static class Program
         }
         using var fileLog = new FileLogSink(DataFolder.Combine("log.txt"));
         Log.AddSink(fileLog);
+        DebugOverlay.Visible = options.DebugOverlay;
         return new DesktopHost(options).Run();
     }
 }
