@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
-using Vornix.Desktop.Scenes;
+using Vornix.Desktop.Showcase;
 using Vornix.Engine;
 using Vornix.Engine.Diagnostics;
 using EngineScenes = Vornix.Engine.Scenes;
@@ -23,7 +23,7 @@ internal sealed class BenchRun
 
     public bool IsDone { get; private set; }
 
-    public static int FirstSceneIndex => SceneCatalog.IndexOf(BenchScene.EmptyName);
+    public static int FirstSceneIndex => ShowcaseCatalog.IndexOf(BenchScene.EmptyName);
 
     /// <summary>Counts a drawn frame; switches to the benchmark scene and finishes when each phase has run its time.</summary>
     public void FrameDrawn(double now)
@@ -45,7 +45,7 @@ internal sealed class BenchRun
             emptyFramesPerSecond = framesPerSecond;
             measuring = BenchScene.Name;
             phaseStart = double.NaN;
-            EngineScenes.LoadAsync(SceneCatalog.IndexOf(BenchScene.Name));
+            EngineScenes.LoadAsync(ShowcaseCatalog.IndexOf(BenchScene.Name));
             return;
         }
         IsDone = true;

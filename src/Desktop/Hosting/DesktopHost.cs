@@ -3,7 +3,7 @@ using Raylib_cs;
 using Vornix.Desktop.Audio;
 using Vornix.Desktop.Input;
 using Vornix.Desktop.Rendering;
-using Vornix.Desktop.Scenes;
+using Vornix.Desktop.Showcase;
 using Vornix.Desktop.UI;
 using Vornix.Engine;
 using Vornix.Engine.Audio;
@@ -27,13 +27,15 @@ internal sealed class DesktopHost
     private readonly FramePacer pacer;
     private readonly InputSampler input = new();
     private readonly BenchRun? bench;
+    private readonly QuitSignals quitSignals = new();
     private RaylibAudioBackend? audio;
     private SceneRenderer? sceneRenderer;
     private UIRenderer? uiRenderer;
     private int focusedFramesPerSecond;
     private bool focused = true;
     private bool screenshotTaken;
-    private double startTime;
+    private bool screenshotRequested;
+    private double firstSceneOpened = double.NaN;
     private bool quitRequested;
 
     public DesktopHost(DesktopOptions options)
@@ -56,7 +58,6 @@ internal sealed class DesktopHost
         try
         {
             OpenFirstScene();
-            startTime = pacer.Now;
             while (!quitRequested && !Application.IsQuitting && !Raylib.WindowShouldClose()) RunFrame();
             // Quitting lets the game save before the window goes away.
             if (!Application.IsQuitting) Application.Quit();
@@ -68,6 +69,7 @@ internal sealed class DesktopHost
             sceneRenderer.Dispose();
             CloseAudio();
             CloseWindow();
+            quitSignals.Dispose();
         }
     }
 
@@ -97,11 +99,12 @@ internal sealed class DesktopHost
 
     private void OpenFirstScene()
     {
-        SceneCatalog.Register();
-        EngineScenes.SceneLoaded += scene => Log.Info($"[Desktop]: Scene '{scene.Name}' opened.");
-        int index = bench != null ? BenchRun.FirstSceneIndex
-            : options.Scene != null ? SceneCatalog.IndexOf(options.Scene)
-            : SceneCatalog.MenuIndex;
+        int index = StartScene.Register(options);
+        EngineScenes.SceneLoaded += scene =>
+        {
+            if (double.IsNaN(firstSceneOpened)) firstSceneOpened = pacer.Now;
+            Log.Info($"[Desktop]: Scene '{scene.Name}' opened.");
+        };
         EngineScenes.LoadAsync(index);
     }
 
@@ -143,15 +146,16 @@ internal sealed class DesktopHost
     }
 
     /// <summary>
-    /// F11 toggles full screen and Escape leaves a scene for the menu. Both are read from the engine's input of the
-    /// frame just run: the native "pressed" state lasts only until the next poll, and the pacer polls many times
-    /// between frames.
+    /// F11 toggles full screen, F12 saves a screenshot with the next frame and Escape leaves a showcase scene for the
+    /// menu. They are read from the engine's input of the frame just run: the native "pressed" state lasts only until
+    /// the next poll, and the pacer polls many times between frames.
     /// </summary>
     private void HandleHostKeys()
     {
         if (EngineInput.GetKeyDown(Key.F11)) ToggleFullscreen();
-        if (EngineInput.GetKeyDown(Key.Escape) && EngineScenes.ActiveIndex > SceneCatalog.MenuIndex && bench == null)
-            EngineScenes.LoadAsync(SceneCatalog.MenuIndex);
+        if (EngineInput.GetKeyDown(Key.F12)) screenshotRequested = true;
+        if (EngineInput.GetKeyDown(Key.Escape) && ShowcaseCatalog.LeadsBackToMenu(EngineScenes.ActiveIndex) && bench == null)
+            EngineScenes.LoadAsync(ShowcaseCatalog.MenuIndex);
     }
 
     private static void ToggleFullscreen()
@@ -196,16 +200,27 @@ internal sealed class DesktopHost
 
     private void TakeScreenshotWhenDue()
     {
-        if (options.ScreenshotPath == null || screenshotTaken || pacer.Now - startTime < options.ScreenshotAfterSeconds) return;
+        if (screenshotRequested)
+        {
+            screenshotRequested = false;
+            Screenshots.SaveToDataFolder();
+        }
+        if (options.ScreenshotPath == null || screenshotTaken || !SceneShownFor(options.ScreenshotAfterSeconds)) return;
         screenshotTaken = true;
         Screenshots.Save(options.ScreenshotPath);
     }
 
     private void QuitWhenDue()
     {
-        if (options.QuitAfterSeconds is float seconds && pacer.Now - startTime >= seconds) quitRequested = true;
-        if (bench is { IsDone: true }) quitRequested = true;
+        if (options.QuitAfterSeconds is float seconds && SceneShownFor(seconds)) quitRequested = true;
+        if (bench is { IsDone: true } || quitSignals.Received) quitRequested = true;
     }
+
+    /// <summary>
+    /// Whether the first scene has been open for this long: --after and --quit-after count from there, so that a slow
+    /// start (the first frames compile shaders) takes nothing from the time the scene is shown.
+    /// </summary>
+    private bool SceneShownFor(double seconds) => !double.IsNaN(firstSceneOpened) && pacer.Now - firstSceneOpened >= seconds;
 
     private void CloseAudio()
     {

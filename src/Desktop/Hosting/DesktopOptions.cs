@@ -31,7 +31,7 @@ public sealed record DesktopOptions
           --fps N               cap the frame rate at N (default: the display's refresh rate, vsync)
           --no-msaa             draw without multisampling (pixel-stable reference screenshots)
           --mute                play no sound
-          --scene NAME          open a visual test scene instead of the game
+          --scene NAME          open a showcase scene instead of the game (--help lists them)
           --screenshot FILE     save a PNG of the frame shown at --after seconds
           --after SECONDS       when to take the screenshot (default 1)
           --quit-after SECONDS  close the program after this many seconds

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Vornix.Desktop.Tests.EndToEnd;
@@ -19,6 +20,8 @@ internal sealed class DesktopProgram : IDisposable
     }
 
     public int Id => process.Id;
+
+    public bool HasExited => process.HasExited;
 
     public string Output
     {
@@ -60,6 +63,17 @@ internal sealed class DesktopProgram : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Asks the program to quit as a closed window would (SIGTERM, which it answers by saving and closing), once a
+    /// test has seen what it waited for; returns the exit code. Kills it after the time-out.
+    /// </summary>
+    public int Close(TimeSpan timeout)
+    {
+        if (!process.HasExited && kill(process.Id, SigTerm) != 0)
+            throw new InvalidOperationException($"SIGTERM could not be sent: error {Marshal.GetLastPInvokeError()}");
+        return WaitForExit(timeout);
+    }
+
     /// <summary>Waits for the program to end and returns its exit code; kills it after the time-out.</summary>
     public int WaitForExit(TimeSpan timeout)
     {
@@ -72,9 +86,14 @@ internal sealed class DesktopProgram : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>Kills a program still running and waits for it to be gone, so that its folder can be removed.</summary>
     public void Dispose()
     {
-        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
         process.Dispose();
     }
 
@@ -83,4 +102,9 @@ internal sealed class DesktopProgram : IDisposable
         if (line == null) return;
         lock (output) output.AppendLine(line);
     }
+
+    private const int SigTerm = 15;
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
 }

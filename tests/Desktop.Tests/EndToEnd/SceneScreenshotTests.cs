@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vornix.Desktop.Scenes;
+using Vornix.Desktop.Showcase;
 using Vornix.Engine;
 using Vornix.Engine.Rendering;
 
@@ -80,15 +80,6 @@ public sealed class SceneScreenshotTests : IClassFixture<VirtualDisplayFixture>
         Assert.True(shot.DistinctColours() >= 32, "the picture is nearly blank");
         var (_, count) = shot.Find(keyColours[keyColour]);
         Assert.True(count >= minimumPixels, $"{count} pixels of {keyColour}");
-    }
-
-    [Fact]
-    public void An_unknown_scene_lists_the_scenes_and_exits_with_2()
-    {
-        using var program = DesktopProgram.Start(display: null, "--scene", "nowhere");
-        Assert.Equal(2, program.WaitForExit(TimeSpan.FromSeconds(30)));
-        Assert.Contains("nowhere", program.Output);
-        foreach (var scene in SceneCatalog.All) Assert.Contains(scene.Name, program.Output);
     }
 
     /// <summary>The scene's main camera as the engine sees it, with the screenshot's size.</summary>

@@ -6,6 +6,7 @@ namespace Vornix.Desktop.Tests.EndToEnd;
 internal sealed class XInput
 {
     private const string Hold = "0.2";
+    private static readonly TimeSpan Patience = SceneRun.Patience;
 
     private readonly string display;
     private readonly string window;
@@ -42,10 +43,15 @@ internal sealed class XInput
         foreach (string arg in args) info.ArgumentList.Add(arg);
         info.Environment["DISPLAY"] = display;
         using var process = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start");
-        string output = process.StandardOutput.ReadToEnd();
-        string error = process.StandardError.ReadToEnd();
-        if (!process.WaitForExit(10000)) process.Kill();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {error}");
-        return output;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        // A search for a window that never shows would wait for ever.
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish within {Patience.TotalSeconds} s");
+        }
+        if (process.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {error.Result}");
+        return output.Result;
     }
 }

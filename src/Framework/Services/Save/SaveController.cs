@@ -11,7 +11,7 @@ namespace Vornix;
 /// written back unchanged. Saving flushes and serialises on the main thread and hands the bytes to a
 /// single writer, which may write them on a worker thread.
 /// </summary>
-[StaticUnload]
+[StaticUnload(FlushWrites = nameof(WaitForWrites))]
 public static class SaveController
 {
     private const string Prefix = "[Save Controller]: ";

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Vornix.Engine;
+using Vornix.Engine.Rendering;
+
+namespace Vornix.Desktop.Showcase;
+
+/// <summary>A white rounded square drawn in code, with its corners as the border of a nine-sliced image.</summary>
+internal static class RoundedSprite
+{
+    public static Sprite Create(int size = 64, int radius = 24)
+    {
+        var texture = new Texture2D(size, size, "Rounded");
+        for (int y = 0; y < size; y++)
+        {
+            for (int x = 0; x < size; x++)
+            {
+                // Distance from the pixel centre to the rounded outline, for an edge one pixel soft.
+                var p = new Vector2(x + 0.5f, y + 0.5f);
+                var nearest = Vector2.Clamp(p, new Vector2(radius), new Vector2(size - radius));
+                float coverage = Mathf.Clamp01(radius - Vector2.Distance(p, nearest) + 0.5f);
+                texture.SetPixel(x, y, new Color(1f, 1f, 1f, coverage));
+            }
+        }
+        return new Sprite(texture, border: new SpriteBorder(radius, radius, radius, radius), name: "Rounded");
+    }
+}
