@@ -14,7 +14,7 @@ public abstract class ThiefBehavior : CombatantBehavior
 {
     public const string DUST_POOL_NAME = "Dust";
 
-    /// <summary>A finish-line reaction counts as arrival within this share beyond the stopping distance.</summary>
+    /// <summary>A thief reacts once it is within its stopping distance and a tenth more.</summary>
     private const float ArrivalSlack = 1.1f;
 
     private static readonly Vector3 FinishCameraOffset = new(0f, 9f, -6f);
@@ -231,8 +231,6 @@ public abstract class ThiefBehavior : CombatantBehavior
         arrowPath.AddRange(Agent.Path);
         NavigationArrowBehavior.RefreshArrow(arrowPath, true);
     }
-
-    protected void SetAnimatorTrigger(int id) => Animator?.SetTrigger(id);
 
     /// <summary>The victory every kind shares at the finish: onto the pile, dance facing the camera, and the level is won.</summary>
     protected void Celebrate()
