@@ -30,7 +30,7 @@ internal static class Props
     /// <summary>A pistol along the arm: it points down at rest and forward when the arm is raised to aim.</summary>
     public static void AddPistol(Transform arm)
     {
-        var pistol = Shapes.Add("Pistol", Mesh.Cube, Materials.Lit(GamePalette.Gun), Hand + new Vector3(0f, -0.1f, 0f), new Vector3(0.07f, 0.26f, 0.09f), arm);
+        var pistol = Shapes.Add("Pistol", Mesh.Cube, Materials.Lit(GamePalette.Gun), Hand + new Vector3(0f, -0.12f, 0f), new Vector3(0.1f, 0.34f, 0.12f), arm);
         Shapes.Add("Grip", Mesh.Cube, Materials.Lit(GamePalette.Gun), new Vector3(0f, 0.3f, -0.9f), new Vector3(0.9f, 0.35f, 1.2f), pistol.Transform);
     }
 
@@ -48,9 +48,9 @@ internal static class Props
     {
         foreach (float x in new[] { -0.11f, 0f, 0.11f })
         {
-            Shapes.Add("Bundle", Mesh.Cylinder, Materials.Lit(Dynamite), new Vector3(x, Figure.TorsoPosition.Y + 0.05f, -0.25f), new Vector3(0.1f, 0.2f, 0.1f), model);
+            Shapes.Add("Bundle", Mesh.Cylinder, Materials.Lit(Dynamite), new Vector3(x, Figure.TorsoPosition.Y + 0.05f, -0.29f), new Vector3(0.1f, 0.2f, 0.1f), model);
         }
-        Shapes.Add("Strap", Mesh.Cube, Materials.Lit(GamePalette.ThiefMask), new Vector3(0f, Figure.TorsoPosition.Y + 0.05f, -0.25f), new Vector3(0.36f, 0.06f, 0.12f), model);
+        Shapes.Add("Strap", Mesh.Cube, Materials.Lit(GamePalette.ThiefMask), new Vector3(0f, Figure.TorsoPosition.Y + 0.05f, -0.29f), new Vector3(0.36f, 0.06f, 0.12f), model);
     }
 
     /// <summary>A steel wrench in the hand, its open head below the fist.</summary>
@@ -70,8 +70,8 @@ internal static class Props
     /// <summary>The guard's cap: a flat crown and a visor over the face.</summary>
     public static void AddCap(Entity head)
     {
-        var crown = Shapes.Add("Cap", Mesh.Cylinder, Materials.Lit(GamePalette.GuardCap), new Vector3(0f, 0.33f, 0f), new Vector3(1.04f, 0.13f, 1.04f), head.Transform);
-        Shapes.Add("Visor", Mesh.Cube, Materials.Lit(GamePalette.GuardCap), new Vector3(0f, -0.6f, 0.55f), new Vector3(0.7f, 0.35f, 0.45f), crown.Transform);
+        var crown = Shapes.Add("Cap", Mesh.Cylinder, Materials.Lit(GamePalette.GuardCap), new Vector3(0f, 0.42f, 0f), new Vector3(1.04f, 0.13f, 1.04f), head.Transform);
+        Shapes.Add("Visor", Mesh.Cube, Materials.Lit(GamePalette.GuardCap), new Vector3(0f, -0.75f, 0.55f), new Vector3(0.7f, 0.35f, 0.45f), crown.Transform);
         Shapes.Add("Badge", Mesh.Cube, Materials.Unlit(GamePalette.Gold), new Vector3(0f, 0f, 0.5f), new Vector3(0.16f, 0.6f, 0.04f), crown.Transform);
     }
 }

@@ -76,8 +76,10 @@ internal static class ThiefTemplate
         return new SimpleThiefBehavior { ShootingPoint = muzzle.Transform, MuzzleFlash = flash };
     }
 
+    /// <summary>Stockier than the others, with sticks on the back and one in hand.</summary>
     private static DemolisherThiefBehavior Demolisher(Figure figure)
     {
+        figure.Torso.Transform.LocalScale = Figure.TorsoScale * new Vector3(1.12f, 1f, 1.2f);
         Props.AddDynamiteBundle(figure.Root.Transform);
         return new DemolisherThiefBehavior { Dynamite = Props.AddDynamite(figure.RightArm) };
     }
