@@ -66,4 +66,37 @@ public sealed class BulletTests : IDisposable
         Assert.False(bullet.Entity.ActiveSelf);
         Assert.True(bullet.IsActive);
     }
+
+    [Fact]
+    public void The_Fighters_bullet_leaves_its_own_body_and_kills_the_guard_it_turned()
+    {
+        var fighter = level.Thief<SimpleThiefBehavior>(ThiefType.Fighter, Vector3.Zero);
+        var guard = level.Guard(new Vector3(0.5f, 0f, 3.9f));
+        guard.Fire(fighter.Transform);
+        level.StepSeconds(0.4f);
+        var muzzle = fighter.ShootingPoint!.Position;
+
+        Fire(muzzle, Vector3.Normalize(guard.Position - muzzle), targetsThief: false);
+        level.StepSeconds(0.5f);
+
+        Assert.True(guard.IsDying);
+        Assert.False(fighter.IsDying);
+    }
+
+    [Fact]
+    public void The_guards_bullet_from_its_raised_gun_passes_over_its_own_box_and_kills_its_target()
+    {
+        var thief = level.Thief(ThiefType.Demolisher, new Vector3(0f, 0f, -4f));
+        var guard = level.Guard(Vector3.Zero);
+        guard.SetTargeted(thief);
+        level.Step();
+        Assert.True(guard.IsFiring);
+        level.StepSeconds(0.3f);
+
+        Fire(guard.BulletSpawnPoint!.Position, Vector3.Normalize(thief.Position - guard.Position), targetsThief: true);
+        level.StepSeconds(0.5f);
+
+        Assert.True(thief.IsDying);
+        Assert.False(guard.IsDying);
+    }
 }
