@@ -14,7 +14,9 @@ internal static class GuardAnimations
     /// <summary>When the raised gun fires, once the gun has come up.</summary>
     public const float ShotTime = 0.3f;
 
-    public static AnimatorController Controller()
+    public static AnimatorController Controller { get; } = Build();
+
+    private static AnimatorController Build()
     {
         var controller = new AnimatorController("Guard");
         controller.AddTrigger(Fire).AddTrigger(Die).AddTrigger(Reset);

@@ -44,7 +44,7 @@ internal static class GuardTemplate
         muzzle.Transform.LocalPosition = new Vector3(0f, 0f, 0.6f);
         var flash = EffectTemplates.AddMuzzleFlash(muzzle.Transform);
 
-        var animator = figure.Root.AddComponent(new Animator { Controller = GuardAnimations.Controller() });
+        var animator = figure.Root.AddComponent(new Animator { Controller = GuardAnimations.Controller });
         var relay = figure.Root.AddComponent(new MeleeEnemyAnimationHandler());
 
         var highlight = Shapes.Add("Highlight", Mesh.Cylinder, Materials.Unlit(GamePalette.Highlight), new Vector3(0f, 0.01f, 0f), new Vector3(1.3f, 0.01f, 1.3f), root.Transform);

@@ -29,7 +29,10 @@ internal static class ThiefAnimations
     /// <summary>The right arm held straight out in front, as a pistol is aimed.</summary>
     private static readonly Vector3 Aim = new(-85f, 0f, 3f);
 
-    public static AnimatorController Controller()
+    /// <summary>One controller for every thief: it holds no state of its own, each animator keeps its own.</summary>
+    public static AnimatorController Controller { get; } = Build();
+
+    private static AnimatorController Build()
     {
         var controller = new AnimatorController("Thief");
         foreach (var trigger in new[] { Idle, Run, Die, Search, Charge, ElectricPunch, Loot, DanceTrigger, Headbutt, StepLeft, PistolRun, PistolIdle })
@@ -121,7 +124,8 @@ internal static class ThiefAnimations
         var fallen = FigurePose.Rest with { Turn = new Vector3(-88f, 0f, 0f), Offset = new Vector3(0f, 0.12f, -0.1f), LeftArm = new Vector3(0f, 0f, -80f), RightArm = new Vector3(0f, 0f, 80f) };
         var clip = FigurePose.Clip(ElectricPunch, looping: false, (0f, up), (0.1f, jolt), (0.2f, joltBack), (0.3f, jolt), (0.4f, joltBack),
             (0.5f, jolt), (0.6f, joltBack), (0.7f, jolt), (0.8f, joltBack), (1.2f, fallen), (1.6f, fallen));
-        return clip.AddEvent(1.6f, "OnDyingAnimEnded");
+        // The punch lands as the first jolt runs through the arms.
+        return clip.AddEvent(0.1f, "OnHitLanded").AddEvent(1.6f, "OnDyingAnimEnded");
     }
 
     /// <summary>Leans back, then throws the head forward against the door.</summary>

@@ -45,7 +45,7 @@ internal static class ThiefTemplate
         hatHolder.Transform.LocalPosition = new Vector3(0f, 0.45f, 0f);
         hatHolder.Transform.LocalScale = new Vector3(1f / Figure.HeadSize);
 
-        var animator = figure.Root.AddComponent(new Animator { Controller = ThiefAnimations.Controller() });
+        var animator = figure.Root.AddComponent(new Animator { Controller = ThiefAnimations.Controller });
         var relay = figure.Root.AddComponent(new SimpleThiefAnimationHandler());
         var marks = AddMarks(root);
 
