@@ -1,23 +1,248 @@
 using System.Numerics;
+using Vornix.Engine;
+using Vornix.Engine.Diagnostics;
+using Vornix.Engine.Rendering;
+using Vornix.UI;
 
 namespace Vornix.Thieves;
 
-/// <summary>The base of the three thief kinds; it spawns at the start point, walks to its target and acts there.</summary>
+/// <summary>
+/// The base of the three thief kinds: it spawns at the start point, walks to its target and acts there. A turn ends
+/// by vanishing (<see cref="Disappear"/>), by dying, or at the finish; the first two hand the cards back.
+/// </summary>
 public abstract class ThiefBehavior : CombatantBehavior
 {
+    public const string DUST_POOL_NAME = "Dust";
+
+    /// <summary>A thief reacts once it is within its stopping distance and a tenth more.</summary>
+    private const float ArrivalSlack = 1.1f;
+
+    private static readonly Vector3 FinishCameraOffset = new(0f, 9f, -6f);
+    private static readonly Vector3 FinishCameraAngles = new(50f, 0f, 0f);
+
+    private readonly List<Vector3> arrowPath = new();
+
+    protected bool isRunning;
+    protected bool destinationSet;
+
     public ThiefData? Data { get; set; }
 
     public MarksBehavior? Marks { get; set; }
 
+    /// <summary>The body renderer whose material is the selected colour skin.</summary>
+    public MeshRenderer? Skin { get; set; }
+
+    /// <summary>Where the selected hat is placed, under the head.</summary>
+    public Transform? HatHolder { get; set; }
+
     public ITargetable? Target { get; set; }
+
+    public bool IsRunning => isRunning;
 
     public override float StoppingDistance => 1f;
 
     public override TargetType TypeOfTarget => TargetType.Thief;
 
-    public virtual void Spawn(ITargetable target, Vector3 spawnPoint) { }
+    /// <summary>Starts a turn from <paramref name="spawnPoint"/> towards <paramref name="target"/>.</summary>
+    public virtual void Spawn(ITargetable target, Vector3 spawnPoint)
+    {
+        if (Agent != null)
+        {
+            Agent.Enabled = true;
+            Agent.Warp(spawnPoint);
+        }
+        Position = spawnPoint;
+        Rotation = QuaternionEx.LookRotation(Vector3.UnitZ, Vector3.UnitY);
+        // The skin controller dresses the thief here once the game has one.
+        if (Trigger != null) Trigger.Enabled = true;
+        if (Agent != null) Agent.Speed = Speed;
 
-    public void Electrocute() { }
+        Target = target;
+        IsMoving = true;
+        if (Agent != null)
+        {
+            Agent.IsStopped = false;
+            Agent.SetDestination(target.Position);
+        }
+        isRunning = true;
+        destinationSet = false;
 
-    public void Disappear() { }
+        if (Animator != null && Animator.Entity != Entity)
+        {
+            Animator.Transform.LocalPosition = Vector3.Zero;
+            Animator.Transform.LocalRotation = Quaternion.Identity;
+        }
+    }
+
+    protected override void Update()
+    {
+        if (IsDying || !isRunning || Target == null || Agent == null) return;
+        if (Vector3.Distance(Position, Target.Position) <= Agent.StoppingDistance * ArrivalSlack)
+        {
+            OnTargetReached();
+            return;
+        }
+        if (!destinationSet)
+        {
+            Agent.SetDestination(Target.Position);
+            destinationSet = true;
+        }
+        Animator?.SetFloat(MOVEMENT_HASH, Speed > 0f ? Agent.Velocity.Length() / Speed : 0f);
+        RefreshArrow();
+    }
+
+    /// <summary>The reaction every kind shares on arrival: stop, and at the finish or a money bag what those ask.</summary>
+    protected virtual void OnTargetReached()
+    {
+        if (Agent != null) Agent.IsStopped = true;
+        IsMoving = false;
+        NavigationArrowBehavior.Disable();
+        isRunning = false;
+
+        if (Target == null) return;
+        if (Target.TypeOfTarget == TargetType.FinishPoint)
+        {
+            MoveCameraToFinish();
+        }
+        else if (Target.TypeOfTarget == TargetType.MoneyBag)
+        {
+            var bag = Target;
+            Animator?.SetTrigger(LOOT_HASH);
+            Tween.DelayedCall(1.5f, () =>
+            {
+                if (!Entity.ActiveInHierarchy) return;
+                AudioController.PlaySound(AudioController.AudioClips?.coinsSound);
+                Haptic.Play(Haptic.HAPTIC_LIGHT);
+                bag.TargetObject.SetActive(false);
+                Disappear();
+                LevelController.OnMoneyBagPicked();
+            });
+        }
+    }
+
+    /// <summary>Ends a successful turn in a puff of dust.</summary>
+    public void Disappear()
+    {
+        var dust = PoolManager.GetPoolByName(DUST_POOL_NAME)?.GetPooledObject();
+        if (dust == null) Log.Warning($"[Thief]: The pool \"{DUST_POOL_NAME}\" gives no dust puff; '{Name}' vanishes without one.");
+        else dust.Transform.Position = Position with { Y = 1f };
+
+        Tween.DelayedCall(0.2f, () => Entity.SetActive(false));
+        Tween.DelayedCall(1f, () =>
+        {
+            dust?.SetActive(false);
+            EndTurn();
+        });
+        NavigationArrowBehavior.Disable();
+    }
+
+    public override void Die()
+    {
+        base.Die();
+        Animator?.SetTrigger(DIE_HASH);
+        IsDying = true;
+        Haptic.Play(Haptic.HAPTIC_HARD);
+        NavigationArrowBehavior.Disable();
+    }
+
+    /// <summary>Stops the thief with an electric shock; the shock's animation ends the turn.</summary>
+    public void Electrocute()
+    {
+        if (Agent != null) Agent.IsStopped = true;
+        IsMoving = false;
+        isRunning = false;
+        Animator?.SetTrigger(ELECTRIC_PUNCH_HASH);
+    }
+
+    public virtual void OnDyingAnimEnded()
+    {
+        Entity.SetActive(false);
+        IsDying = false;
+        EndTurn();
+    }
+
+    public virtual void OnMoneyPointDepleted(ITargetable targetable) { }
+
+    public virtual void OnHitLanded() { }
+
+    public virtual void OnAttackEnded() { }
+
+    public virtual void OnTackleHit() { }
+
+    public virtual void OnTackleEnded() { }
+
+    public virtual void OnHeadButt() { }
+
+    /// <summary>Dresses the body in a colour skin's material.</summary>
+    public void ApplyColorSkin(Material material)
+    {
+        if (Skin != null) Skin.SharedMaterial = material;
+    }
+
+    /// <summary>Puts a fresh copy of the hat on, at the hat's own place on the head.</summary>
+    public void OnNewHatSelected(Template hat, Vector3 modelPosition)
+    {
+        if (HatHolder == null) return;
+        ClearHatHolder();
+        var copy = hat.Instantiate(HatHolder);
+        copy.Transform.LocalScale = Vector3.One;
+        copy.Transform.LocalPosition = modelPosition;
+        copy.Transform.LocalEulerAngles = Vector3.Zero;
+    }
+
+    public void ClearHatHolder()
+    {
+        if (HatHolder == null) return;
+        for (int i = HatHolder.ChildCount - 1; i >= 0; i--) HatHolder.GetChild(i).Entity.Destroy();
+    }
+
+    /// <summary>Hands the cards back; without a thief left the level is lost.</summary>
+    protected void EndTurn()
+    {
+        bool anyLeft = LevelController.HasAnyThiefLeft();
+        if (UIGame.Instance != null) UIGame.Instance.ThievesRaycastEnabled = true;
+        if (!anyLeft)
+        {
+            ShowGameOverPage();
+            AudioController.PlaySound(AudioController.AudioClips?.loseSound);
+        }
+        UIGame.Instance?.ReturnThievesPanel();
+    }
+
+    /// <summary>The page manager shows the game over page here once the game has that page.</summary>
+    private static void ShowGameOverPage() => Log.Info("[Thief]: No thief is left; the level is lost.");
+
+    protected void MoveCameraToFinish()
+    {
+        var camera = Camera.Main;
+        if (camera == null || Target == null) return;
+        var target = Target.Position;
+        camera.Transform.DOMove(new Vector3(target.X, 0f, target.Z) + FinishCameraOffset, 1f).SetEasing(Ease.Type.SineInOut);
+        camera.Transform.DORotate(FinishCameraAngles, 1f).SetEasing(Ease.Type.SineInOut);
+    }
+
+    /// <summary>The rotation that looks from the thief along the flat direction to its target, for the kinds' turns.</summary>
+    protected Quaternion LookAtTarget(Vector3 target) => QuaternionEx.LookRotation((target - Position).Normalized());
+
+    protected void RefreshArrow()
+    {
+        if (Agent == null) return;
+        arrowPath.Clear();
+        arrowPath.AddRange(Agent.Path);
+        NavigationArrowBehavior.RefreshArrow(arrowPath, true);
+    }
+
+    /// <summary>The victory every kind shares at the finish: onto the pile, dance facing the camera, and the level is won.</summary>
+    protected void Celebrate()
+    {
+        if (Target == null) return;
+        Transform.DOMove(Target.Position, 0.5f);
+        Animator?.SetInteger(DANCE_HASH, Random.Shared.Next(0, 3));
+        Animator?.SetTrigger(DANCE_TRIGGER_HASH);
+        Transform.DORotate(new Vector3(0f, 180f, 0f), 0.4f);
+        LevelEnvironment.StartMoneyShower();
+        AudioController.PlaySound(AudioController.AudioClips?.cashSound);
+        Haptic.Play(Haptic.HAPTIC_LIGHT);
+        Tween.DelayedCall(5f, GameController.OnLevelCompleted);
+    }
 }
