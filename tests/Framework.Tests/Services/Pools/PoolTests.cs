@@ -1,5 +1,6 @@
 using Vornix.Engine;
 using Vornix.Engine.Diagnostics;
+using Vornix.Engine.UI;
 
 namespace Vornix.Framework.Tests.Services.Pools;
 
@@ -180,6 +181,33 @@ public sealed class PoolTests : IDisposable
 
         Assert.Same(defaultContainer, second.Transform.Parent);
         Assert.Same(defaultContainer, atRoot.Transform.Parent);
+    }
+
+    [Theory]
+    [InlineData("untyped", "none")]
+    [InlineData("untyped", "plain")]
+    [InlineData("untyped", "default")]
+    [InlineData("untyped", "ui")]
+    [InlineData("typed", "none")]
+    [InlineData("typed", "plain")]
+    [InlineData("typed", "default")]
+    [InlineData("typed", "ui")]
+    public void CopiesOfAUITemplateAreUIElementsWhereverThePoolPutsThem(string kind, string container)
+    {
+        var coin = Template.ForUI("Coin", e => e.AddComponent<Marker>());
+        var own = container switch
+        {
+            "plain" => new Entity("Container").Transform,
+            "ui" => UIEntity.Create("Container").Transform,
+            _ => null,
+        };
+        if (container == "default") PoolManager.DefaultContainer = new Entity("Pools").Transform;
+        var pool = Make(kind, coin, "Coins", own);
+
+        pool.CreatePoolObjects(2);
+
+        Assert.IsType<RectTransform>(pool.GetPooledObject()!.Transform);
+        Assert.IsType<RectTransform>(pool.GetPooledObject()!.Transform);
     }
 
     [Theory]
