@@ -199,6 +199,7 @@ public sealed class Entity
 
     public override string ToString() => Name;
 
+    /// <summary>A reset moves the count on as well, so that nothing remembered before it is trusted after it.</summary>
     public static void UnloadStatic() => ReleaseVersion++;
 
     internal void OnParentChanged()
