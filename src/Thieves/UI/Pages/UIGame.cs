@@ -239,11 +239,12 @@ public sealed class UIGame : UIPage
         return card;
     }
 
-    // The level controller makes the pool with the level's others; a page shown before that makes its own.
-    private static IPool FindOrCreatePool()
+    // The cards are UI elements, so their pool builds them under a UI container of the page's own.
+    private IPool FindOrCreatePool()
     {
         if (PoolManager.HasPool(ThiefPanelPoolName)) return PoolManager.GetPoolByName(ThiefPanelPoolName)!;
-        var pool = new Pool(GamePageTemplates.ThiefPanel, ThiefPanelPoolName);
+        var container = UIEntity.Create("Thief Panel Pool", Transform).Transform;
+        var pool = new Pool(GamePageTemplates.ThiefPanel, ThiefPanelPoolName, container);
         pool.Init();
         return pool;
     }
