@@ -64,6 +64,7 @@ public sealed class InGamePageTests
         Assert.Equal(1, scene.Links.Reloads);
         Assert.False(scene.Page.IsPageDisplayed);
         Assert.True(UIController.IsDisplayed<UIMainMenu>());
+        Assert.True(((RectTransform)label).Canvas!.Enabled);
         Assert.False(UIGame.IsRestart);
         Assert.False(UIMainMenu.IsRestart);
     }

@@ -7,9 +7,10 @@ using static Vornix.Thieves.Content.UIBuilder;
 namespace Vornix.Thieves.Content;
 
 /// <summary>
-/// The in-game page and its thief card, in units of the 1080 × 1920 reference: the level number and the money bar
-/// at the top, the restart button in the top-right corner, the row of cards along the bottom and the tutorial hand
-/// above it.
+/// The in-game page and its thief card, in units of the 1080 × 1920 reference: the money bar at the top (under the
+/// level number, which the game scene places once under its canvas with <see cref="LevelNumberTemplate"/>, so that
+/// it stays on screen from page to page), the restart button in the top-right corner, the row of cards along the
+/// bottom and the tutorial hand above it.
 /// </summary>
 public static class GamePageTemplates
 {
@@ -26,7 +27,6 @@ public static class GamePageTemplates
     {
         var rt = PageCanvas(root);
         var top = Fill(rt, "Safe Area");
-        LevelNumberTemplate.Build(top);
         var (moneyRect, slider) = MoneyBar(top);
         var restartRect = Anchored(top, "Restart Button", new Vector2(1f, 1f), new Vector2(-100f, -200f), new Vector2(130f, 130f));
         var restart = CaptionButton(restartRect, "", GamePalette.PanelLight);
@@ -95,8 +95,11 @@ public static class GamePageTemplates
         var tint = Panel(Fill(face.RectTransform, "Hue", 6f), Color.White);
         var icon = Picture(Anchored(face.RectTransform, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(150f, 150f)),
             null, Color.White);
-        var name = Label(Anchored(face.RectTransform, "Name", new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(236f, 56f)),
+        var name = Label(Anchored(face.RectTransform, "Name", new Vector2(0.5f, 0f), new Vector2(0f, 112f), new Vector2(206f, 56f)),
             "", 40, TextAnchor.MiddleCenter);
+        name.BestFit = true;
+        name.BestFitMinSize = 24;
+        name.BestFitMaxSize = 38;
         var pill = Anchored(face.RectTransform, "Amount Pill", new Vector2(0.5f, 0f), new Vector2(0f, 48f), new Vector2(130f, 64f));
         Panel(pill, new Color(0f, 0f, 0f, 0.25f));
         var amount = Label(Fill(pill, "Amount"), "", 46, TextAnchor.MiddleCenter);

@@ -5,7 +5,10 @@ using static Vornix.Thieves.Content.UIBuilder;
 
 namespace Vornix.Thieves.Content;
 
-/// <summary>The "LEVEL N" label: a dark rounded tag at the top centre, hidden until a page pops it in.</summary>
+/// <summary>
+/// The "LEVEL N" label: a dark rounded tag at the top centre, hidden until a page pops it in. The game scene builds
+/// one directly under its canvas, outside every page, so that it can stay on screen while one page gives way to another.
+/// </summary>
 public static class LevelNumberTemplate
 {
     public static UILevelNumberText Build(Transform parent)
