@@ -61,7 +61,7 @@ public static class StandInPageTemplates
         background.Entity.AddComponent(new Vornix.Engine.UI.Image { Color = Dim });
         var panel = Centred(rt, "Panel", new Vector2(0f, 60f), new Vector2(820f, 620f));
         ShadowedPanel(panel, GamePalette.Panel);
-        Label(Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(760f, 130f)), "CAUGHT!", 110,
+        Label(Anchored(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -120f), new Vector2(760f, 170f)), "CAUGHT!", 100,
             TextAnchor.MiddleCenter, GamePalette.Fighter);
         Label(Centred(panel, "Hint", new Vector2(0f, 20f), new Vector2(740f, 90f)), "The guards got your crew.", 48, TextAnchor.MiddleCenter);
         var button = CaptionButton(Anchored(panel, "Replay Button", new Vector2(0.5f, 0f), new Vector2(0f, 130f), new Vector2(520f, 150f)),
