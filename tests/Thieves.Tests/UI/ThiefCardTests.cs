@@ -217,4 +217,20 @@ public sealed class ThiefCardTests
         Assert.Null(ThiefPanelBehavior.HeldCard);
         Assert.Equal(0f, InGameScene.Grayscale);
     }
+
+    [Fact]
+    public void A_card_pool_without_a_UI_container_gives_empty_copies_and_the_row_stays_short_with_the_logs()
+    {
+        var scene = new InGameScene();
+        PoolManager.DestroyPool(PoolManager.GetPoolByName(UIGame.ThiefPanelPoolName)!);
+        new Pool(Vornix.Thieves.Content.GamePageTemplates.ThiefPanel, UIGame.ThiefPanelPoolName).Init();
+        var page = Vornix.Thieves.Content.GamePageTemplates.InGamePage.Instantiate(scene.Page.Transform.Parent).GetComponent<UIGame>()!;
+        scene.Host.Step(Step);
+        using var log = Vornix.Engine.Diagnostics.CapturingLogSink.Attach();
+
+        page.ShowThievesPanel(new Crew([new ThiefAmount(ThiefType.Fighter, 1)]));
+
+        Assert.Empty(page.ThiefPanels);
+        Assert.Contains(log.Messages(Vornix.Engine.Diagnostics.LogLevel.Error), message => message.Contains("must be built under a UI element"));
+    }
 }

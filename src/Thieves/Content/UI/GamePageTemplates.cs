@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vornix.Engine;
+using Vornix.Engine.Diagnostics;
 using Vornix.Engine.UI;
 using Vornix.UI;
 using static Vornix.Thieves.Content.UIBuilder;
@@ -82,7 +83,11 @@ public static class GamePageTemplates
 
     private static void BuildCard(Entity root)
     {
-        var rt = (RectTransform)root.Transform;
+        if (root.Transform is not RectTransform rt)
+        {
+            Log.Error($"[GamePageTemplates]: A thief card must be built under a UI element; '{root.Name}' was not, so it stays empty. Give the card pool a UI container.");
+            return;
+        }
         rt.AnchorMin = rt.AnchorMax = new Vector2(0f, 1f);
         rt.Pivot = new Vector2(0.5f);
         rt.SizeDelta = CardSize;
