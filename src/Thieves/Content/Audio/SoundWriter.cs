@@ -21,15 +21,21 @@ internal sealed class SoundWriter
     {
         int from = (int)(start * SampleRate);
         int count = Math.Min((int)(length * SampleRate), samples.Length - from);
-        double phase = 0;
+        var envelope = new Envelope(length, decay);
+        // A rotating phasor gives sin and cos of the phase without a call per sample; sin 2x = 2 sin x cos x.
+        float sin = 0f, cos = 1f;
+        var (stepSin, stepCos) = MathF.SinCos(2f * MathF.PI * frequency / SampleRate);
         for (int i = 0; i < count; i++)
         {
-            float t = i / (float)SampleRate;
-            float progress = i / (float)count;
-            float pitch = frequency * (1f + (bend - 1f) * progress);
-            phase += 2.0 * Math.PI * pitch / SampleRate;
-            float wave = MathF.Sin((float)phase) + overtone * MathF.Sin((float)(2.0 * phase));
-            samples[from + i] += wave * volume * Envelope(t, length, decay);
+            if (bend != 1f) (stepSin, stepCos) = MathF.SinCos(2f * MathF.PI * frequency * (1f + (bend - 1f) * (i / (float)count)) / SampleRate);
+            (sin, cos) = (sin * stepCos + cos * stepSin, cos * stepCos - sin * stepSin);
+            if ((i & 1023) == 1023)
+            {
+                float norm = 1f / MathF.Sqrt(sin * sin + cos * cos);
+                sin *= norm;
+                cos *= norm;
+            }
+            samples[from + i] += (sin + overtone * 2f * sin * cos) * volume * envelope.Next(i);
         }
     }
 
@@ -39,6 +45,7 @@ internal sealed class SoundWriter
         int from = (int)(start * SampleRate);
         int count = Math.Min((int)(length * SampleRate), samples.Length - from);
         double phase = 0;
+        var envelope = new Envelope(length, 3f);
         for (int i = 0; i < count; i++)
         {
             float t = i / (float)SampleRate;
@@ -46,7 +53,7 @@ internal sealed class SoundWriter
             phase += 2.0 * Math.PI * pitch / SampleRate;
             float wave = Math.Clamp(MathF.Sin((float)phase) * 3f, -1f, 1f);
             float flicker = 0.6f + 0.4f * MathF.Sin(2f * MathF.PI * 23f * t);
-            samples[from + i] += (wave + 0.3f * NextNoise()) * volume * flicker * Envelope(t, length, 3f);
+            samples[from + i] += (wave + 0.3f * NextNoise()) * volume * flicker * envelope.Next(i);
         }
     }
 
@@ -56,12 +63,12 @@ internal sealed class SoundWriter
         int from = (int)(start * SampleRate);
         int count = Math.Min((int)(length * SampleRate), samples.Length - from);
         float filtered = 0f;
+        var envelope = new Envelope(length, decay);
         for (int i = 0; i < count; i++)
         {
-            float t = i / (float)SampleRate;
             float bright = brightStart + (brightEnd - brightStart) * (i / (float)count);
             filtered += (NextNoise() - filtered) * bright;
-            samples[from + i] += filtered * volume * Envelope(t, length, decay);
+            samples[from + i] += filtered * volume * envelope.Next(i);
         }
     }
 
@@ -78,12 +85,32 @@ internal sealed class SoundWriter
         return samples;
     }
 
-    // A 4 ms attack against clicks, the decay, and a 10 ms release at the note's end.
-    private static float Envelope(float t, float length, float decay)
+    /// <summary>A 4 ms attack against clicks, the exponential decay (one multiplication a sample) and a 10 ms release at the note's end.</summary>
+    private struct Envelope
     {
-        float attack = MathF.Min(1f, t / 0.004f);
-        float release = MathF.Min(1f, (length - t) / 0.01f);
-        return attack * MathF.Max(0f, release) * MathF.Exp(-t * decay);
+        private const int AttackSamples = SampleRate * 4 / 1000;
+        private const int ReleaseSamples = SampleRate / 100;
+
+        private readonly float factor;
+        private readonly int end;
+        private float level;
+
+        public Envelope(float length, float decay)
+        {
+            factor = MathF.Exp(-decay / SampleRate);
+            end = (int)(length * SampleRate);
+            level = 1f;
+        }
+
+        public float Next(int i)
+        {
+            float value = level;
+            level *= factor;
+            if (i < AttackSamples) value *= i / (float)AttackSamples;
+            int left = end - i;
+            if (left < ReleaseSamples) value *= left / (float)ReleaseSamples;
+            return value;
+        }
     }
 
     private float NextNoise()

@@ -22,6 +22,7 @@ public sealed class ThiefPanelBehavior : Behaviour, IPointerDownHandler, IDragHa
     public const float PressedAlpha = 0.5f;
     public const float FadedAlpha = 0.4f;
     public const float TargetsRadius = 1000f;
+    /// <summary>The height of the spawn line above the bottom of the reference layout.</summary>
     public const float SpawnLineY = 300f;
     public const float WideAspect = 0.590625f;
     public static readonly Vector3 ValidationStart = new(0f, 0f, -3f);
@@ -47,6 +48,7 @@ public sealed class ThiefPanelBehavior : Behaviour, IPointerDownHandler, IDragHa
     public Text? AmountText { get; init; }
     public Text? BadgeText { get; init; }
     public CanvasGroup? CanvasGroup { get; init; }
+
     /// <summary>The card's coloured face: takes the kind's hue and the hover tint.</summary>
     public Graphic? Face { get; init; }
     public Entity? Card2 { get; init; }
@@ -69,7 +71,7 @@ public sealed class ThiefPanelBehavior : Behaviour, IPointerDownHandler, IDragHa
     {
         ThiefData = thiefData;
         Amount = amount;
-        if (IconImage != null) IconImage.Sprite = thiefData.IconSprite;
+        if (IconImage != null) IconImage.Sprite = thiefData.IconSprite ?? ThiefIcons.For(thiefData.Type);
         if (NameText != null) NameText.Content = thiefData.ThiefName;
         if (AmountText != null) AmountText.Content = "x" + amount;
         if (BadgeText != null) BadgeText.Content = amount.ToString();
@@ -98,6 +100,7 @@ public sealed class ThiefPanelBehavior : Behaviour, IPointerDownHandler, IDragHa
             float x = MathF.Abs(rect?.AnchoredPosition.X ?? 0f);
             float aspect = Camera.Main?.Aspect ?? Screen.Width / (float)Screen.Height;
             float sx = aspect > WideAspect ? x / 1920f / aspect : x / 1080f;
+            // The reference layout counts y up from the bottom; screen pixels count down from the top.
             float fromBottom = SpawnLineY / 1920f * Screen.Height;
             return new Vector2(sx * Screen.Width, Screen.Height - fromBottom);
         }
