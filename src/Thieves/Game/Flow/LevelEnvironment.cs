@@ -25,7 +25,7 @@ public sealed class LevelEnvironment
         enemies.Clear();
         obstacles.Clear();
         moneyPoints.Clear();
-        // Cleared too, so that a level without a finish never reaches the previous level's.
+        // Cleared too, and only an active finish counts: the previous level's copy stays under the container.
         Finish = null;
         for (int i = 0; i < container.ChildCount; i++)
         {
@@ -42,7 +42,7 @@ public sealed class LevelEnvironment
                 case MONEY_TAG when child.GetComponent<MoneyBagBehavior>() is { } moneyBag:
                     moneyPoints.Add(moneyBag);
                     break;
-                case FINISH_TAG when child.GetComponent<FinishBehavior>() is { } finish:
+                case FINISH_TAG when child.ActiveSelf && child.GetComponent<FinishBehavior>() is { } finish:
                     Finish = finish;
                     break;
             }
