@@ -29,6 +29,9 @@ public sealed class TargetingController : Behaviour
     /// <summary>The current pick of the card being dragged.</summary>
     public static IHighlightable? Highlighted => highlightable;
 
+    /// <summary>Whether the path arrow last drawn reaches a target, and whether that target suits the thief.</summary>
+    public static (bool CanReachTarget, bool RightTarget) LastArrow { get; private set; }
+
     public static void TargetPoint(Vector3 startPoint, ThiefData data, Vector2 screenPosition)
     {
         if (!AcceptsCard(data)) return;
@@ -53,6 +56,7 @@ public sealed class TargetingController : Behaviour
         bool canReachTarget = newHighlightable != null && complete;
         bool rightTarget = canReachTarget && data.IsPrefferedTarget(newHighlightable!.TypeOfTarget);
         NavigationArrowBehavior.RefreshArrow(corners, canReachTarget, rightTarget);
+        LastArrow = (canReachTarget, rightTarget);
 
         if (canReachTarget)
         {
@@ -94,6 +98,7 @@ public sealed class TargetingController : Behaviour
     {
         ResetTargeting();
         navPath = new NavMeshPath();
+        LastArrow = default;
     }
 
     private static bool AcceptsCard(ThiefData data)
