@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vornix.Engine;
 using Vornix.Engine.Diagnostics;
+using Vornix.Engine.Navigation;
 
 namespace Vornix.Thieves.Tests.Flow;
 
@@ -254,5 +255,19 @@ public sealed class LevelControllerTests : IDisposable
 
         Assert.Equal(new Vector3(0f, 25f, 0f), world.Camera.Transform.Position);
         Assert.True(Quaternion.Dot(QuaternionEx.Euler(70f, 0f, 0f), world.Camera.Transform.Rotation) > 0.9999f);
+    }
+
+    [Fact]
+    public void The_navigation_mesh_is_built_around_the_items_of_the_level_just_placed()
+    {
+        var level = FlowWorld.LevelOf(100, (Item.Wall, 0f, 6f), (Item.Finish, 0f, 17f));
+        world.InitPools(level);
+
+        world.Level.LoadLevel(level);
+
+        var path = new NavMeshPath();
+        NavMesh.CalculatePath(Vector3.Zero, new Vector3(0f, 0f, 12f), NavMesh.AllAreas, path);
+        Assert.Equal(NavMeshPathStatus.PathComplete, path.Status);
+        Assert.True(path.Corners.Count > 2, "the path goes round the wall");
     }
 }
