@@ -81,6 +81,7 @@ public static class GameScene
     {
         var floor = Shapes.AddFloor(FLOOR_SIZE, GamePalette.Floor);
         floor.Transform.Position = FloorCenter;
+        FloorLines.Add(new Vector3(-9f, 0f, -6f), new Vector3(9f, 0f, 34f), new Entity("Floor Lines").Transform);
         floor.Layer = (int)PhysicsHelper.Layer.NavMeshSurface;
         // Only the floor plan and its margin are walkable: a smaller area bakes and searches faster.
         var walkable = WalkableSize / FLOOR_SIZE;
