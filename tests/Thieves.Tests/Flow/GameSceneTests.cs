@@ -84,4 +84,51 @@ public sealed class GameSceneTests : IDisposable
         GameController.OnGameStarted();
         Assert.True(GameController.LevelController.IsGameActive);
     }
+
+    [Fact]
+    public void A_won_level_credits_its_coins_advances_and_its_page_closes_onto_the_next_level()
+    {
+        GameController.OnGameStarted();
+        host.StepSeconds(1f);
+        LevelController.OnFinishPilePicked();
+        int reward = LevelController.CurrentCoinsReward;
+
+        GameController.OnLevelCompleted();
+        host.StepSeconds(1f);
+
+        Assert.Equal(GameData.Database!.Levels[0].maxReward, reward);
+        Assert.Equal(reward, GameController.CoinsAmount);
+        Assert.Equal(1, GameController.LevelIndex);
+        Assert.True(UIController.IsDisplayed<UIComplete>());
+        Assert.False(GameController.LevelController!.IsGameActive);
+
+        GameController.OnCompletePageClosed();
+        host.StepSeconds(1f);
+
+        Assert.Same(GameData.Database.Levels[1], GameController.LevelController.Level);
+        Assert.True(UIController.IsDisplayed<UIMainMenu>());
+        Assert.False(UIController.IsDisplayed<UIComplete>());
+    }
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void After_a_loss_replay_loads_the_same_level_and_skip_the_next_with_a_full_crew(bool skip, int expectedLevel)
+    {
+        GameController.OnGameStarted();
+        host.StepSeconds(1f);
+        LevelController.SpendThief(ThiefType.Fighter);
+        UIController.ShowPage<UIGameOver>();
+
+        if (skip) GameController.OnSkipLevelPressed();
+        else GameController.OnGameOverPageClosed();
+        host.StepSeconds(1f);
+
+        var level = GameData.Database!.Levels[expectedLevel];
+        Assert.Equal(expectedLevel, GameController.LevelIndex);
+        Assert.Same(level, GameController.LevelController!.Level);
+        Assert.Equal(level.crew.ToString(), LevelController.Crew.ToString());
+        Assert.True(UIController.IsDisplayed<UIMainMenu>());
+        Assert.False(UIController.IsDisplayed<UIGameOver>());
+    }
 }
