@@ -53,6 +53,7 @@ public static class Program
             Console.Error.WriteLine($"Vornix Thieves: {gameProblem}");
             return 1;
         }
+        DebugOverlay.Visible = options.DebugOverlay;
         return new DesktopHost(options).Run();
     }
 }

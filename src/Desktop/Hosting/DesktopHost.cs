@@ -190,6 +190,7 @@ internal sealed class DesktopHost
         var shake = ShakeOffset.At(Time.RealtimeSinceStartup);
         sceneRenderer!.Render(Viewport with { X = Viewport.X + (int)shake.X, Y = Viewport.Y + (int)shake.Y });
         DrawUi();
+        DebugOverlayPass.Draw(Viewport);
         TakeScreenshotWhenDue();
         Raylib.EndDrawing();
         bench?.FrameDrawn(pacer.Now);

@@ -20,6 +20,7 @@ public sealed record DesktopOptions
     public float ScreenshotAfterSeconds { get; init; }
     public float? QuitAfterSeconds { get; init; }
     public bool Bench { get; init; }
+    public bool DebugOverlay { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -36,6 +37,7 @@ public sealed record DesktopOptions
           --after SECONDS       when to take the screenshot (default 1)
           --quit-after SECONDS  close the program after this many seconds
           --bench               measure frames per second of the benchmark scene and print the figures
+          --debug-overlay       start with the debug overlay shown (F3 toggles it)
           --help                show this text
         """;
 
@@ -70,6 +72,9 @@ public sealed record DesktopOptions
                     break;
                 case "--bench":
                     options = options with { Bench = true };
+                    break;
+                case "--debug-overlay":
+                    options = options with { DebugOverlay = true };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder");

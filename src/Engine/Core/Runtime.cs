@@ -34,6 +34,7 @@ public static class Runtime
     public static void Frame(float deltaTime, Action? render = null)
     {
         Time.BeginFrame(deltaTime);
+        DebugDraw.Clear();
         InputEvents.BeginFrame();
         UI.FrameInputDispatch.Run();
         RunFixedSteps();

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Runtime.InteropServices;
 using System.Text;
 
 namespace Vornix.Desktop.Tests.EndToEnd;
@@ -69,8 +68,7 @@ internal sealed class DesktopProgram : IDisposable
     /// </summary>
     public int Close(TimeSpan timeout)
     {
-        if (!process.HasExited && kill(process.Id, SigTerm) != 0)
-            throw new InvalidOperationException($"SIGTERM could not be sent: error {Marshal.GetLastPInvokeError()}");
+        Signals.Terminate(process);
         return WaitForExit(timeout);
     }
 
@@ -102,9 +100,4 @@ internal sealed class DesktopProgram : IDisposable
         if (line == null) return;
         lock (output) output.AppendLine(line);
     }
-
-    private const int SigTerm = 15;
-
-    [DllImport("libc", SetLastError = true)]
-    private static extern int kill(int pid, int signal);
 }

@@ -10,13 +10,13 @@ public sealed class DesktopOptionsTests
         var options = DesktopOptions.Parse(new[]
         {
             "--data-dir", "/tmp/vt", "--window", "720x1280", "--fullscreen", "--fps", "30", "--no-msaa", "--mute",
-            "--scene", "particles", "--screenshot", "shot.png", "--after", "2.5", "--quit-after", "4",
+            "--debug-overlay", "--scene", "particles", "--screenshot", "shot.png", "--after", "2.5", "--quit-after", "4",
         }, out var error)!;
 
         Assert.Null(error);
         Assert.Equal("/tmp/vt", options.DataDirectory);
         Assert.Equal((720, 1280), (options.WindowWidth, options.WindowHeight));
-        Assert.True(options.Fullscreen && options.Mute && !options.Msaa);
+        Assert.True(options.Fullscreen && options.Mute && !options.Msaa && options.DebugOverlay);
         Assert.Equal(30, options.FramesPerSecond);
         Assert.Equal("particles", options.Scene);
         Assert.Equal(("shot.png", 2.5f, 4f), (options.ScreenshotPath, options.ScreenshotAfterSeconds, options.QuitAfterSeconds));
