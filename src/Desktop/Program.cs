@@ -2,6 +2,7 @@ using Vornix.Desktop.Hosting;
 using Vornix.Desktop.Showcase;
 using Vornix.Engine.Diagnostics;
 using Vornix.Engine.Platform;
+using Vornix.Thieves;
 
 namespace Vornix.Desktop;
 
@@ -47,6 +48,11 @@ public static class Program
         }
         using var fileLog = new FileLogSink(DataFolder.Combine("log.txt"));
         Log.AddSink(fileLog);
+        if (options.Scene == null && !options.Bench && GameEntry.StartupProblem() is string gameProblem)
+        {
+            Console.Error.WriteLine($"Vornix Thieves: {gameProblem}");
+            return 1;
+        }
         DebugOverlay.Visible = options.DebugOverlay;
         return new DesktopHost(options).Run();
     }

@@ -1,16 +1,22 @@
+using Vornix.Data;
 using Vornix.Engine;
+using Vornix.Thieves.Content;
 
 namespace Vornix.Thieves;
 
 /// <summary>
 /// Where a host meets the game: it registers the game's scenes with the engine, from build index 0 in the order
 /// below, and names the scene the game starts in, the first one. A host calls <see cref="RegisterScenes"/> once at
-/// start-up and opens <see cref="StartSceneIndex"/> when there is one.
+/// start-up and opens <see cref="StartSceneIndex"/> when there is one; before that, <see cref="StartupProblem"/>
+/// says whether the game's data lets it start.
 /// </summary>
 public static class GameEntry
 {
     /// <summary>The game's scenes in build order; the loading scene comes first once the game has it.</summary>
-    private static readonly IReadOnlyList<(string Name, Action<Scene> Build)> buildOrder = [];
+    private static readonly IReadOnlyList<(string Name, Action<Scene> Build)> buildOrder =
+    [
+        (GameScene.NAME, GameScene.Build),
+    ];
 
     /// <summary>How many build indices, from 0 on, the game's scenes take.</summary>
     public static int SceneCount => buildOrder.Count;
@@ -22,4 +28,7 @@ public static class GameEntry
     {
         for (int i = 0; i < buildOrder.Count; i++) Scenes.Register(i, buildOrder[i].Name, buildOrder[i].Build);
     }
+
+    /// <summary>Reads the shipped data; the one line that says why the game cannot start, or null when it can.</summary>
+    public static string? StartupProblem(DataSource? source = null) => GameData.Load(source ?? DataSource.Shipped);
 }

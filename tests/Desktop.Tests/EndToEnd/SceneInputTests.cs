@@ -22,9 +22,12 @@ public sealed class SceneInputTests : IClassFixture<VirtualDisplayFixture>
     {
         Skip.If(display.Unavailable != null, display.Unavailable);
         Skip.If(XInput.Unavailable != null, XInput.Unavailable);
-        using var program = SceneRun.Open(display, scene: null);
-        Assert.True(program.WaitForOutput("Scene 'menu' opened.", Patience), program.Output);
+        // The program starts in the game, so the menu is reached from a showcase scene.
+        using var program = SceneRun.Open(display, scene: "lit");
+        Assert.True(program.WaitForOutput("Scene 'lit' opened.", Patience), program.Output);
         var input = XInput.ForWindow(display.Name!, program);
+        input.Key("Escape");
+        Assert.True(program.WaitForOutput("Scene 'menu' opened.", Patience), program.Output);
 
         // The last button of the list, so that both the layout and the scene each button opens are put to the test.
         var button = CanvasLayout.For(ShowcaseMenu.Build, new Vector2(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight))

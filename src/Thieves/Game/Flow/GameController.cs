@@ -1,4 +1,6 @@
 using Vornix.Engine;
+using Vornix.Engine.Diagnostics;
+using Vornix.UI;
 
 namespace Vornix.Thieves;
 
@@ -6,41 +8,156 @@ namespace Vornix.Thieves;
 /// Runs the game scene: the persisted level index, the level to play, and the cycle of every level (main menu over
 /// the loaded level, play, level complete or game over, and back).
 /// </summary>
+[StaticUnload]
 public sealed class GameController : Behaviour
 {
+    public const string LEVEL_INDEX_SAVE_NAME = "level_index";
+
+    private static GameController? instance;
+    private static SimpleIntSave? levelIndexSave;
+
     public static event SimpleCallback? OnLevelChangedEvent;
 
     public static event SimpleCallback? OnCoinsAmountChanged;
 
-    public static LevelDatabase? Database => null;
+    /// <summary>The levels, the thief data and the item templates.</summary>
+    public LevelDatabase? database;
 
-    public static LevelController? LevelController => null;
+    /// <summary>Builds and runs the current level.</summary>
+    public LevelController? levelController;
+
+    /// <summary>The scene's page manager.</summary>
+    public UIController? uiController;
+
+    public static LevelDatabase? Database => instance?.database;
+
+    public static LevelController? LevelController => instance?.levelController;
 
     public static int LevelIndex
     {
-        get => 0;
-        set => OnLevelChangedEvent?.Invoke();
+        get => levelIndexSave?.Value ?? 0;
+        set
+        {
+            if (levelIndexSave == null) return;
+            levelIndexSave.Value = value;
+            // Flagged at once: an index advanced outside a regular save (a skip) survives a quit.
+            SaveController.MarkAsSaveIsRequired();
+            OnLevelChangedEvent?.Invoke();
+        }
     }
 
-    public static int RealLevelIndex => 0;
+    public static int RealLevelIndex => Database is { LevelsAmount: > 0 } levels ? LevelIndex % levels.LevelsAmount : 0;
 
     public static int CoinsAmount
     {
-        get => 0;
-        set => OnCoinsAmountChanged?.Invoke();
+        get => CurrencyController.Get(CurrencyType.Coins);
+        set
+        {
+            CurrencyController.Set(CurrencyType.Coins, value);
+            OnCoinsAmountChanged?.Invoke();
+        }
     }
 
-    public static void LoadLevel() { }
+    public static void LoadLevel()
+    {
+        if (instance?.database == null || instance.levelController == null)
+        {
+            Log.Error("[GameController]: No level database or level controller is set; no level can be loaded.");
+            return;
+        }
+        instance.levelController.LoadLevel(instance.database.Levels[RealLevelIndex]);
+    }
 
-    public static void IncreaseLevelIndex() { }
+    /// <summary>
+    /// Advances by one; a step that wraps onto the tutorial moves on to the second level, so that the tutorial is
+    /// played once. With a single level there is nothing to move on to.
+    /// </summary>
+    public static void IncreaseLevelIndex()
+    {
+        LevelIndex += 1;
+        if (RealLevelIndex == 0 && Database is { LevelsAmount: > 1 }) LevelIndex += 1;
+    }
 
-    public static void OnGameStarted() { }
+    public static void OnGameStarted()
+    {
+        if (LevelController == null || LevelController.IsGameActive) return;
+        UIController.HidePage<UIMainMenu>(() =>
+        {
+            UIController.ShowPage<UIGame>();
+            LevelController?.StartLevel();
+        });
+    }
 
-    public static void OnLevelCompleted() { }
+    public static void OnLevelCompleted()
+    {
+        if (LevelController != null) LevelController.IsGameActive = false;
+        UIController.HidePage<UIGame>(() =>
+        {
+            IncreaseLevelIndex();
+            UIController.ShowPage<UIComplete>();
+            CoinsAmount = CurrencyController.Get(CurrencyType.Coins) + LevelController.CurrentCoinsReward;
+        });
+    }
 
-    public static void OnSkipLevelPressed() { }
+    public static void OnSkipLevelPressed() => ShowRewardBasedVideo(finished =>
+    {
+        if (finished) IncreaseLevelIndex();
+        LoadLevel();
+        UIController.HidePage<UIGameOver>(UIController.ShowPage<UIMainMenu>);
+    });
 
-    public static void OnGameOverPageClosed() { }
+    public static void OnGameOverPageClosed()
+    {
+        LoadLevel();
+        UIController.HidePage<UIGameOver>(UIController.ShowPage<UIMainMenu>);
+    }
 
-    public static void OnCompletePageClosed() { }
+    public static void OnCompletePageClosed()
+    {
+        LoadLevel();
+        UIController.HidePage<UIComplete>(UIController.ShowPage<UIMainMenu>);
+    }
+
+    public static void UnloadStatic()
+    {
+        instance = null;
+        levelIndexSave = null;
+        OnLevelChangedEvent = null;
+        OnCoinsAmountChanged = null;
+    }
+
+    protected override void Awake()
+    {
+        instance = this;
+        if (database == null) Log.Error("[GameController]: No level database is set.");
+        if (levelController == null) Log.Error("[GameController]: No level controller is set.");
+        else if (database != null) levelController.InitPools(database);
+        levelIndexSave = SaveController.GetSaveObject<SimpleIntSave>(LEVEL_INDEX_SAVE_NAME);
+    }
+
+    protected override void Start()
+    {
+        if (uiController != null)
+        {
+            uiController.Init();
+            uiController.InitPages();
+            UIController.ShowPage<UIMainMenu>();
+        }
+        else
+        {
+            Log.Error("[GameController]: No page manager is set; the level loads without pages.");
+        }
+        LoadLevel();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>
+    /// The desktop build has no advertisement network: the rewarded video counts as watched to the end, as the
+    /// built-in test provider reports it.
+    /// </summary>
+    private static void ShowRewardBasedVideo(SimpleBoolCallback onFinished) => onFinished(true);
 }

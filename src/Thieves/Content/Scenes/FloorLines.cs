@@ -1,0 +1,36 @@
+using System.Numerics;
+using Vornix.Content;
+using Vornix.Engine;
+using Vornix.Engine.Rendering;
+
+namespace Vornix.Thieves.Content;
+
+/// <summary>The tile joints of the floor: a square grid of thin lines, so that the floor reads as a floor and distances read at a glance.</summary>
+public static class FloorLines
+{
+    public const float TILE_SIZE = 2f;
+    public const float LINE_WIDTH = 0.05f;
+    public const float LINE_HEIGHT = 0.005f;
+
+    /// <summary>Lines from <paramref name="min"/> to <paramref name="max"/> (x and z; y is ignored), under <paramref name="parent"/>.</summary>
+    public static void Add(Vector3 min, Vector3 max, Transform parent)
+    {
+        var material = Materials.Lit(GamePalette.FloorLine);
+        var center = (min + max) / 2f;
+        var size = max - min;
+        for (float x = min.X; x <= max.X + 0.001f; x += TILE_SIZE)
+        {
+            AddLine(new Vector3(x, 0f, center.Z), new Vector3(LINE_WIDTH, LINE_HEIGHT, size.Z), material, parent);
+        }
+        for (float z = min.Z; z <= max.Z + 0.001f; z += TILE_SIZE)
+        {
+            AddLine(new Vector3(center.X, 0f, z), new Vector3(size.X, LINE_HEIGHT, LINE_WIDTH), material, parent);
+        }
+    }
+
+    private static void AddLine(Vector3 position, Vector3 size, Material material, Transform parent)
+    {
+        var line = Shapes.Add("Floor Line", Mesh.Cube, material, position, size, parent);
+        line.GetComponent<MeshRenderer>()!.CastShadows = false;
+    }
+}

@@ -1,0 +1,128 @@
+using System.Numerics;
+using Vornix.Content;
+using Vornix.Engine;
+using Vornix.Engine.Collision;
+using Vornix.Engine.Diagnostics;
+using Vornix.Engine.Navigation;
+using Vornix.Engine.UI;
+using Vornix.UI;
+
+namespace Vornix.Thieves.Content;
+
+/// <summary>
+/// The game scene: the fixed camera over the floor plan, the floor the level stands on, the pools, the path arrow,
+/// the services the game needs, the pages and the controllers that run a level.
+/// </summary>
+public static class GameScene
+{
+    public const string NAME = "Game";
+
+    /// <summary>Vertical, in degrees: frames the floor plan from z -3 to 19 in the portrait view.</summary>
+    public const float FIELD_OF_VIEW = 56f;
+
+    /// <summary>The radius the thieves' navigation agents walk with.</summary>
+    public const float AGENT_RADIUS = 0.35f;
+
+    /// <summary>The floor plane is this many times the kit floor's 10 units wide: it fills the view to the screen's edges.</summary>
+    public const float FLOOR_SIZE = 8f;
+
+    public static readonly Vector3 FloorCenter = new(0f, 0f, 8f);
+
+    /// <summary>The walkable part of the floor around <see cref="FloorCenter"/>: the floor plan, the start points below it and a margin.</summary>
+    public static readonly Vector3 WalkableSize = new(12f, 0.1f, 26f);
+    public static readonly Vector3 SunEuler = new(55f, -35f, 0f);
+
+    public const float AUTO_SAVE_DELAY = 30f;
+
+    public static void Build(Scene scene)
+    {
+        InitServices();
+        var camera = Cameras.AddMain(LevelController.CAMERA_POSITION, Vector3.UnitZ, FIELD_OF_VIEW, GamePalette.Background);
+        camera.Transform.Rotation = QuaternionEx.Euler(LevelController.CAMERA_EULER);
+        Lights.AddSunAndAmbient(SunEuler, shadows: true);
+        var surface = AddFloor();
+        var container = new Entity("Level").Transform;
+
+        new Pool(CombatantTemplates.Bullet, PoolsHandler.BULLET_POOL_NAME);
+        new Pool(CombatantTemplates.Dust, PoolsHandler.DUST_POOL_NAME);
+        ItemTemplates.NavigationArrow.Instantiate();
+
+        var uiController = AddPages();
+        var controllers = new Entity("Controllers");
+        var player = controllers.AddComponent<PlayerController>();
+        controllers.AddComponent<TargetingController>();
+        controllers.AddComponent<LevelSpawner>();
+        var levelController = controllers.AddComponent(new LevelController
+        {
+            player = player,
+            navMeshSurface = surface,
+            container = container,
+        });
+        var database = GameData.Database;
+        if (database == null) Log.Error("[GameScene]: The level database could not be assembled; no level can be played.");
+        controllers.AddComponent(new GameController
+        {
+            database = database,
+            levelController = levelController,
+            uiController = uiController,
+        });
+    }
+
+    private static void InitServices()
+    {
+        if (!SaveController.IsInitialized) SaveController.Init(AUTO_SAVE_DELAY);
+        Tween.Init(300, 50, 50, systemLogs: false);
+        if (AudioController.AudioClips == null) AudioController.Init(GameAudio.BuildClips());
+        if (CurrencyController.Currencies.Count == 0) CurrencyController.Init(new CurrencyDatabase(new Currency(CurrencyType.Coins, 0)));
+        if (!Haptic.IsInitialized) Haptic.Init();
+    }
+
+    private static NavMeshSurface AddFloor()
+    {
+        var floor = Shapes.AddFloor(FLOOR_SIZE, GamePalette.Floor);
+        floor.Transform.Position = FloorCenter;
+        FloorLines.Add(new Vector3(-9f, 0f, -6f), new Vector3(9f, 0f, 34f), new Entity("Floor Lines").Transform);
+        floor.Layer = (int)PhysicsHelper.Layer.NavMeshSurface;
+        // Only the floor plan and its margin are walkable: a smaller area bakes and searches faster.
+        var walkable = WalkableSize / FLOOR_SIZE;
+        floor.AddComponent(new BoxCollider { Center = new Vector3(0f, -0.05f, 0f), Size = new Vector3(walkable.X, 0.1f, walkable.Z) });
+        return new Entity("Navigation").AddComponent(new NavMeshSurface
+        {
+            AgentRadius = AGENT_RADIUS,
+            CollectLayers = PhysicsHelper.NAV_MESH_SURFACE_MASK,
+        });
+    }
+
+    private static UIController AddPages()
+    {
+        var canvas = UIEntity.Create("UI Canvas");
+        canvas.AddComponent(new CanvasScaler { ReferenceResolution = CanvasScaler.DefaultReferenceResolution });
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<GraphicRaycaster>();
+        new Entity("EventSystem").AddComponent<EventSystem>();
+
+        var mainMenu = AddPage<UIMainMenu>(canvas.Transform);
+        mainMenu.Entity.AddComponent(new Image { Color = new Color(0f, 0f, 0f, 0f) });
+        mainMenu.Entity.AddComponent<TapToPlay>();
+        GamePageTemplates.InGamePage.Instantiate(canvas.Transform);
+        AddPage<UIComplete>(canvas.Transform);
+        AddPage<UIGameOver>(canvas.Transform);
+        return canvas.AddComponent<UIController>();
+    }
+
+    private static T AddPage<T>(Transform canvas) where T : UIPage, new()
+    {
+        var entity = UIEntity.Create(typeof(T).Name, canvas);
+        Stretch((RectTransform)entity.Transform);
+        entity.AddComponent<Canvas>();
+        entity.AddComponent<GraphicRaycaster>();
+        return entity.AddComponent<T>();
+    }
+
+    private static void Stretch(RectTransform rect)
+    {
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.SizeDelta = Vector2.Zero;
+    }
+}
