@@ -51,7 +51,7 @@ internal static class GuardTemplate
         highlight.SetActive(false);
         var iconEntity = new Entity("Icon", root.Transform);
         iconEntity.Transform.LocalPosition = new Vector3(0f, ThiefTemplate.Height + 0.5f, 0f);
-        var icon = iconEntity.AddComponent(new SpriteRenderer { Color = GamePalette.Fighter });
+        var icon = iconEntity.AddComponent(new SpriteRenderer { Sprite = ItemIcons.Guard, SortingOrder = 10, FlipX = true });
         icon.Enabled = false;
 
         var guard = new EnemyBehavior

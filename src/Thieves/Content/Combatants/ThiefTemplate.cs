@@ -16,8 +16,6 @@ internal static class ThiefTemplate
 {
     public const string ModelName = "Model";
     public const string HatHolderName = "Hat Holder";
-    public const string QuestionMarkName = "Question Mark";
-    public const string ExclamationMarkName = "Exclamation Mark";
 
     /// <summary>Shrinks the kit's figure to about 1.6 units.</summary>
     public const float ModelScale = 0.83f;
@@ -47,7 +45,7 @@ internal static class ThiefTemplate
 
         var animator = figure.Root.AddComponent(new Animator { Controller = ThiefAnimations.Controller });
         var relay = figure.Root.AddComponent(new SimpleThiefAnimationHandler());
-        var marks = AddMarks(root);
+        var marks = MarkTemplates.Attach(root, Height);
 
         ThiefBehavior thief = type switch
         {
@@ -89,27 +87,5 @@ internal static class ThiefTemplate
         Props.AddWrench(figure.RightArm);
         Props.AddToolBag(figure.Root.Transform);
         return new MechanicThiefBehavior();
-    }
-
-    /// <summary>The marks component with its two hidden marks over the head: a question mark and an exclamation mark.</summary>
-    private static MarksBehavior AddMarks(Entity root)
-    {
-        var material = Materials.Unlit(GamePalette.Highlight);
-        var question = new Entity(QuestionMarkName, root.Transform);
-        question.Transform.LocalPosition = new Vector3(0f, Height + 0.45f, 0f);
-        // A hook of three bars over a dot.
-        Shapes.Add("Top", Mesh.Cube, material, new Vector3(0f, 0.24f, 0f), new Vector3(0.26f, 0.07f, 0.07f), question.Transform);
-        Shapes.Add("Side", Mesh.Cube, material, new Vector3(0.12f, 0.15f, 0f), new Vector3(0.07f, 0.2f, 0.07f), question.Transform);
-        Shapes.Add("Stem", Mesh.Cube, material, new Vector3(0.02f, 0.03f, 0f), new Vector3(0.07f, 0.12f, 0.07f), question.Transform);
-        Shapes.Add("Dot", Mesh.Sphere, material, new Vector3(0.02f, -0.14f, 0f), new Vector3(0.09f), question.Transform);
-        question.SetActive(false);
-
-        var exclamation = new Entity(ExclamationMarkName, root.Transform);
-        exclamation.Transform.LocalPosition = new Vector3(0f, Height + 0.45f, 0f);
-        Shapes.Add("Bar", Mesh.Cube, material, new Vector3(0f, 0.1f, 0f), new Vector3(0.08f, 0.3f, 0.08f), exclamation.Transform);
-        Shapes.Add("Dot", Mesh.Sphere, material, new Vector3(0f, -0.14f, 0f), new Vector3(0.1f), exclamation.Transform);
-        exclamation.SetActive(false);
-
-        return root.AddComponent(new MarksBehavior());
     }
 }

@@ -17,7 +17,9 @@ public static class ItemIcons
 
     private static readonly Color Rim = new(1f, 1f, 1f);
     private static readonly Color Ink = new(0.12f, 0.12f, 0.16f);
-    private static Sprite? door, laser, moneyBag, finish, dollarBill, dollarMark, question, exclamation;
+    private static Sprite? guard, door, laser, moneyBag, finish, dollarBill, dollarMark, question, exclamation;
+
+    public static Sprite Guard => guard ??= Paint("Guard Icon", GamePalette.Fighter, DrawPistol);
 
     public static Sprite Door => door ??= Paint("Door Icon", GamePalette.Demolisher, DrawDynamite);
 
@@ -38,7 +40,7 @@ public static class ItemIcons
 
     public static Sprite Exclamation => exclamation ??= Paint("Exclamation Mark", GamePalette.Accent, DrawExclamation, MARK_SIZE);
 
-    public static void UnloadStatic() => door = laser = moneyBag = finish = dollarBill = dollarMark = question = exclamation = null;
+    public static void UnloadStatic() => guard = door = laser = moneyBag = finish = dollarBill = dollarMark = question = exclamation = null;
 
     /// <summary>A camera-facing icon above an item, hidden until a card is held.</summary>
     public static SpriteRenderer AddIcon(Transform parent, Sprite sprite, float height)
@@ -58,6 +60,13 @@ public static class ItemIcons
         canvas.Disc(c, c, c - 10f, fill);
         glyph(canvas);
         return new Sprite(canvas.Texture(name), pixelsPerUnit: SIZE / worldSize, name: name);
+    }
+
+    private static void DrawPistol(Canvas canvas)
+    {
+        canvas.Box(34, 46, 94, 62, Rim);
+        canvas.Box(34, 62, 54, 92, Rim);
+        canvas.Box(90, 42, 96, 48, Rim);
     }
 
     private static void DrawDynamite(Canvas canvas)

@@ -48,6 +48,7 @@ public static class GameScene
         ItemTemplates.NavigationArrow.Instantiate();
 
         var uiController = AddPages();
+        AddMusic();
         var controllers = new Entity("Controllers");
         var player = controllers.AddComponent<PlayerController>();
         controllers.AddComponent<TargetingController>();
@@ -93,6 +94,13 @@ public static class GameScene
         });
     }
 
+    private static void AddMusic()
+    {
+        var music = new Entity("Music").AddComponent(new MusicSource { Clip = GameAudio.BuildMusic() });
+        music.Init();
+        music.Activate();
+    }
+
     private static UIController AddPages()
     {
         var canvas = UIEntity.Create("UI Canvas");
@@ -101,28 +109,12 @@ public static class GameScene
         canvas.AddComponent<GraphicRaycaster>();
         new Entity("EventSystem").AddComponent<EventSystem>();
 
-        var mainMenu = AddPage<UIMainMenu>(canvas.Transform);
-        mainMenu.Entity.AddComponent(new Image { Color = new Color(0f, 0f, 0f, 0f) });
-        mainMenu.Entity.AddComponent<TapToPlay>();
+        StandInPageTemplates.MainMenuPage.Instantiate(canvas.Transform);
         GamePageTemplates.InGamePage.Instantiate(canvas.Transform);
-        AddPage<UIComplete>(canvas.Transform);
-        AddPage<UIGameOver>(canvas.Transform);
+        StandInPageTemplates.CompletePage.Instantiate(canvas.Transform);
+        StandInPageTemplates.GameOverPage.Instantiate(canvas.Transform);
+        // The level number lives outside every page, so it stays on screen from one page into the next.
+        LevelNumberTemplate.Build(canvas.Transform);
         return canvas.AddComponent<UIController>();
-    }
-
-    private static T AddPage<T>(Transform canvas) where T : UIPage, new()
-    {
-        var entity = UIEntity.Create(typeof(T).Name, canvas);
-        Stretch((RectTransform)entity.Transform);
-        entity.AddComponent<Canvas>();
-        entity.AddComponent<GraphicRaycaster>();
-        return entity.AddComponent<T>();
-    }
-
-    private static void Stretch(RectTransform rect)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
     }
 }

@@ -24,7 +24,7 @@ public static class GameData
         {
             return $"there is no usable level in {Path.Combine(source.Root, LevelFile.FOLDER)}; the game cannot start.";
         }
-        database = new LevelDatabase(levels, ThiefDataTable.Build(), ItemTable());
+        database = new LevelDatabase(levels, ThiefFile.Read(source, new DataReport()), ItemTable());
         database.Init();
         return null;
     }

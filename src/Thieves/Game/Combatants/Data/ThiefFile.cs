@@ -37,7 +37,6 @@ public static class ThiefFile
         var targets = node.EnumList<TargetType>("prefferedTargets");
         string name = node.String("thiefName");
         if (!node.IsFaulty("thiefName") && string.IsNullOrWhiteSpace(name)) node.Fault("thiefName", "must not be empty");
-        // The card picture is drawn by the in-game page's content.
-        return new ThiefData(type, targets, name, iconSprite: null, CombatantTemplates.Thief(type));
+        return new ThiefData(type, targets, name, ThiefIcons.For(type), CombatantTemplates.Thief(type));
     }
 }

@@ -210,7 +210,7 @@ public abstract class ThiefBehavior : CombatantBehavior
     }
 
     /// <summary>The page manager shows the game over page here once the game has that page.</summary>
-    private static void ShowGameOverPage() => Log.Info("[Thief]: No thief is left; the level is lost.");
+    private static void ShowGameOverPage() => UIController.ShowPage<UIGameOver>();
 
     protected void MoveCameraToFinish()
     {
