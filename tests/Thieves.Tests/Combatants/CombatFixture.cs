@@ -3,7 +3,9 @@ using Vornix.Engine;
 using Vornix.Engine.Collision;
 using Vornix.Engine.Diagnostics;
 using Vornix.Engine.Navigation;
+using Vornix.Engine.UI;
 using Vornix.Thieves.Content;
+using Vornix.UI;
 
 namespace Vornix.Thieves.Tests.Combatants;
 
@@ -20,6 +22,7 @@ public sealed class CombatFixture : IDisposable
         Host = new HeadlessHost();
         Tween.Init(300, 50, 50, systemLogs: false);
         Log = CapturingLogSink.Attach();
+        AddGameOverPage();
     }
 
     public HeadlessHost Host { get; }
@@ -27,6 +30,9 @@ public sealed class CombatFixture : IDisposable
     public CapturingLogSink Log { get; }
 
     public void Dispose() => Log.Dispose();
+
+    /// <summary>Whether the level is lost: the last thief's turn ended on the game over page.</summary>
+    public static bool IsGameOver => UIController.IsDisplayed<UIGameOver>();
 
     /// <summary>A floor slab whose top is y = 0 over [minX, maxX] × [minZ, maxZ].</summary>
     public static Entity Floor(float minX = -6f, float minZ = -6f, float maxX = 6f, float maxZ = 12f)
@@ -76,6 +82,18 @@ public sealed class CombatFixture : IDisposable
     public void Step(int frames = 1) => Host.StepFrames(frames, Frame);
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds, Frame);
+
+    /// <summary>The page manager with the game over page, which the end of the last thief's turn shows.</summary>
+    private static void AddGameOverPage()
+    {
+        var canvas = UIEntity.Create("UI Canvas");
+        canvas.AddComponent(new CanvasScaler { ReferenceResolution = CanvasScaler.DefaultReferenceResolution });
+        canvas.AddComponent<Canvas>();
+        StandInPageTemplates.GameOverPage.Instantiate(canvas.Transform);
+        var controller = canvas.AddComponent<UIController>();
+        controller.Init();
+        controller.InitPages();
+    }
 
     public void AssertNoAnimatorWarnings() =>
         Assert.DoesNotContain(Log.Messages(LogLevel.Warning), message => message.StartsWith("[Animator]:") || message.StartsWith("[Animation]:"));

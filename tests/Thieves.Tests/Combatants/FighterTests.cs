@@ -82,7 +82,7 @@ public sealed class FighterTests : IDisposable
 
         Assert.False(fighter.Entity.ActiveSelf);
         Assert.Equal([fighter], died);
-        Assert.True(level.Log.Contains(LogLevel.Info, "[Thief]: No thief is left"));
+        Assert.True(CombatFixture.IsGameOver);
     }
 
     [Fact]

@@ -74,9 +74,9 @@ public sealed class ThiefTurnTests : IDisposable
         Assert.True(thief.Entity.ActiveSelf);
         level.StepSeconds(0.1f);
         Assert.False(thief.Entity.ActiveSelf);
-        Assert.False(level.Log.Contains(LogLevel.Info, "[Thief]: No thief is left"));
+        Assert.False(CombatFixture.IsGameOver);
         level.StepSeconds(0.8f);
-        Assert.True(level.Log.Contains(LogLevel.Info, "[Thief]: No thief is left"));
+        Assert.True(CombatFixture.IsGameOver);
     }
 
     [Theory]
@@ -97,7 +97,7 @@ public sealed class ThiefTurnTests : IDisposable
 
         Assert.False(thief.IsDying);
         Assert.False(thief.Entity.ActiveSelf);
-        Assert.True(level.Log.Contains(LogLevel.Info, "[Thief]: No thief is left"));
+        Assert.True(CombatFixture.IsGameOver);
         level.AssertNoAnimatorWarnings();
     }
 
@@ -113,7 +113,7 @@ public sealed class ThiefTurnTests : IDisposable
 
         Assert.False(thief.IsRunning);
         Assert.False(thief.Entity.ActiveSelf);
-        Assert.True(level.Log.Contains(LogLevel.Info, "[Thief]: No thief is left"));
+        Assert.True(CombatFixture.IsGameOver);
     }
 
     [Fact]

@@ -46,6 +46,8 @@ public sealed class GameDataTests : IDisposable
         WriteLevel("02-b.json", """{ "maxReward": 20, "crew": [{ "type": "Mechanic", "amount": 1 }], "items": [{ "type": "Finish", "position": [0, 0, 16] }] }""");
         WriteLevel("01-a.json", """{ "maxReward": 10, "crew": [{ "type": "Fighter", "amount": 1 }], "items": [{ "type": "Finish", "position": [0, 0, 16] }] }""");
         WriteLevel("03-faulty.json", """{ "maxReward": -1, "crew": [{ "type": "Fighter", "amount": 1 }], "items": [{ "type": "Finish", "position": [0, 0, 16] }] }""");
+        // The thief kinds come from the same data folder as the levels.
+        File.Copy(Path.Combine(DataSource.Shipped.Root, ThiefFile.FILE), Path.Combine(root, ThiefFile.FILE));
 
         Assert.Null(GameEntry.StartupProblem(new DataSource(root)));
 

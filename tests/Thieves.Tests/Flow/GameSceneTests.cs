@@ -77,7 +77,8 @@ public sealed class GameSceneTests : IDisposable
 
         events.PointerDown(0, middle);
         events.PointerUp(0, middle);
-        host.StepFrames(5);
+        // The level starts once the main menu has faded out.
+        host.StepSeconds(0.5f);
 
         Assert.True(GameController.LevelController!.IsGameActive);
         Assert.False(UIController.IsDisplayed<UIMainMenu>());

@@ -35,6 +35,7 @@ public sealed class TargetingTests : IDisposable
     private readonly FlowWorld world = new();
     private readonly List<string> journal = new();
     private readonly UIGame page;
+    private readonly NavigationArrowBehavior arrow;
 
     public TargetingTests()
     {
@@ -46,6 +47,7 @@ public sealed class TargetingTests : IDisposable
         page.Init();
         page.ThievesRaycastEnabled = true;
         world.Level.StartLevel();
+        arrow = Vornix.Thieves.Content.ItemTemplates.NavigationArrow.Instantiate().GetComponent<NavigationArrowBehavior>()!;
     }
 
     public void Dispose() => world.Dispose();
@@ -62,6 +64,13 @@ public sealed class TargetingTests : IDisposable
 
     private static void AddWall(Vector3 center, Vector3 size) =>
         new Entity("Wall") { Transform = { Position = center } }.AddComponent(new BoxCollider { Size = size });
+
+    /// <summary>What the arrow's colour tells the player: whether it reaches a target, and whether that target suits the thief.</summary>
+    private (bool CanReachTarget, bool RightTarget) ArrowSays()
+    {
+        var colour = arrow.arrowMaterial!.Color;
+        return colour == arrow.disabledColor ? (false, false) : (true, colour == arrow.rightColor);
+    }
 
     private void Bake() => world.Surface.BuildNavMesh();
 
@@ -87,7 +96,7 @@ public sealed class TargetingTests : IDisposable
 
         DragOver(ThiefType.Fighter, guard.Position);
 
-        Assert.Equal((false, false), TargetingController.LastArrow);
+        Assert.Equal((false, false), ArrowSays());
         Assert.Null(TargetingController.Highlighted);
         Assert.Equal(["Door+ Fighter", "Door- Fighter"], journal);
         Assert.False(TargetingController.FinalTarget(StartPoint, Card(ThiefType.Fighter)));
@@ -106,7 +115,7 @@ public sealed class TargetingTests : IDisposable
 
         DragOver(card, target.Position);
 
-        Assert.Equal((true, right), TargetingController.LastArrow);
+        Assert.Equal((true, right), ArrowSays());
         Assert.Same(target, TargetingController.Highlighted);
         Assert.Equal([$"Target+ {card}"], journal);
     }
@@ -120,7 +129,7 @@ public sealed class TargetingTests : IDisposable
 
         DragOver(ThiefType.Fighter, new Vector3(-2f, -0.5f, 8f));
 
-        Assert.Equal((false, false), TargetingController.LastArrow);
+        Assert.Equal((false, false), ArrowSays());
         Assert.Null(TargetingController.Highlighted);
         Assert.Equal(["Guard+ Fighter", "Guard- Fighter"], journal);
     }
@@ -158,26 +167,6 @@ public sealed class TargetingTests : IDisposable
     }
 
     [Fact]
-    public void A_second_held_card_picks_nothing_and_sends_nothing_until_the_turn_ends()
-    {
-        var target = AddTarget("Guard", TargetType.Enemy, new Vector3(2f, 0f, 9f));
-        Bake();
-        DragOver(ThiefType.Fighter, target.Position);
-        DragOver(ThiefType.Demolisher, target.Position);
-        Assert.False(TargetingController.FinalTarget(StartPoint, Card(ThiefType.Demolisher)));
-        Assert.True(TargetingController.FinalTarget(StartPoint, Card(ThiefType.Fighter)));
-
-        DragOver(ThiefType.Demolisher, target.Position);
-        Assert.False(TargetingController.FinalTarget(StartPoint, Card(ThiefType.Demolisher)));
-        Assert.Equal("Fighter 1, Demolisher 2", LevelController.Crew.ToString());
-
-        page.ThievesRaycastEnabled = true;
-        DragOver(ThiefType.Demolisher, target.Position);
-        Assert.True(TargetingController.FinalTarget(StartPoint, Card(ThiefType.Demolisher)));
-        Assert.Equal("Fighter 1, Demolisher 1", LevelController.Crew.ToString());
-    }
-
-    [Fact]
     public void A_ray_that_hits_nothing_removes_the_pick_and_leaves_the_arrow_as_drawn()
     {
         var target = AddTarget("Guard", TargetType.Enemy, new Vector3(2f, 0f, 9f));
@@ -188,7 +177,7 @@ public sealed class TargetingTests : IDisposable
 
         Assert.Equal(["Guard+ Fighter", "Guard- Fighter"], journal);
         Assert.Null(TargetingController.Highlighted);
-        Assert.Equal((true, true), TargetingController.LastArrow);
+        Assert.Equal((true, true), ArrowSays());
         Assert.False(TargetingController.FinalTarget(StartPoint, Card(ThiefType.Fighter)));
     }
 }

@@ -9,8 +9,7 @@ namespace Vornix.Thieves;
 
 /// <summary>
 /// Turns the drag of a thief card into a chosen target: highlight, path arrow, and the thief sent on release.
-/// One card at a time: the first card to drag holds the pick until it is released, and once a thief is sent no
-/// card picks anything until the in-game page unlocks the cards at the end of the turn.
+/// The cards make sure only one of them is held at a time; sending a thief locks them until the turn ends.
 /// </summary>
 [StaticUnload]
 public sealed class TargetingController : Behaviour
@@ -23,18 +22,12 @@ public sealed class TargetingController : Behaviour
 
     private static IHighlightable? highlightable;
     private static NavMeshPath navPath = new();
-    private static ThiefData? heldCard;
-    private static bool awaitingTurnEnd;
 
     /// <summary>The current pick of the card being dragged.</summary>
     public static IHighlightable? Highlighted => highlightable;
 
-    /// <summary>Whether the path arrow last drawn reaches a target, and whether that target suits the thief.</summary>
-    public static (bool CanReachTarget, bool RightTarget) LastArrow { get; private set; }
-
     public static void TargetPoint(Vector3 startPoint, ThiefData data, Vector2 screenPosition)
     {
-        if (!AcceptsCard(data)) return;
         var camera = Camera.Main;
         if (camera != null && Physics.Raycast(camera.ScreenPointToRay(screenPosition), out var hit))
         {
@@ -56,7 +49,6 @@ public sealed class TargetingController : Behaviour
         bool canReachTarget = newHighlightable != null && complete;
         bool rightTarget = canReachTarget && data.IsPrefferedTarget(newHighlightable!.TypeOfTarget);
         NavigationArrowBehavior.RefreshArrow(corners, canReachTarget, rightTarget);
-        LastArrow = (canReachTarget, rightTarget);
 
         if (canReachTarget)
         {
@@ -73,8 +65,6 @@ public sealed class TargetingController : Behaviour
     /// <summary>Sends one thief of the card's kind to the current pick; false when there is none to send to.</summary>
     public static bool FinalTarget(Vector3 startPoint, ThiefData data)
     {
-        if (!AcceptsCard(data)) return false;
-        heldCard = null;
         if (highlightable == null) return false;
         var target = highlightable;
         highlightable = null;
@@ -82,34 +72,16 @@ public sealed class TargetingController : Behaviour
         var thief = LevelController.SpendThief(data.Type);
         thief?.Spawn(target, startPoint);
         if (UIGame.Instance != null) UIGame.Instance.ThievesRaycastEnabled = false;
-        awaitingTurnEnd = true;
         return true;
     }
 
-    /// <summary>Forgets the pick, the held card and the sent thief; called when a level is cleared or started.</summary>
-    public static void ResetTargeting()
-    {
-        highlightable = null;
-        heldCard = null;
-        awaitingTurnEnd = false;
-    }
+    /// <summary>Forgets the pick; called when a level is cleared or started.</summary>
+    public static void ResetTargeting() => highlightable = null;
 
     public static void UnloadStatic()
     {
         ResetTargeting();
         navPath = new NavMeshPath();
-        LastArrow = default;
-    }
-
-    private static bool AcceptsCard(ThiefData data)
-    {
-        if (awaitingTurnEnd)
-        {
-            if (UIGame.Instance is { ThievesRaycastEnabled: false }) return false;
-            awaitingTurnEnd = false;
-        }
-        heldCard ??= data;
-        return heldCard == data;
     }
 
     private static List<Vector3> ThinnedCorners(IReadOnlyList<Vector3> path)

@@ -201,16 +201,10 @@ public abstract class ThiefBehavior : CombatantBehavior
     {
         bool anyLeft = LevelController.HasAnyThiefLeft();
         if (UIGame.Instance != null) UIGame.Instance.ThievesRaycastEnabled = true;
-        if (!anyLeft)
-        {
-            ShowGameOverPage();
-            AudioController.PlaySound(AudioController.AudioClips?.loseSound);
-        }
+        // The game over page plays the losing sound as it opens.
+        if (!anyLeft) UIController.ShowPage<UIGameOver>();
         UIGame.Instance?.ReturnThievesPanel();
     }
-
-    /// <summary>The page manager shows the game over page here once the game has that page.</summary>
-    private static void ShowGameOverPage() => UIController.ShowPage<UIGameOver>();
 
     protected void MoveCameraToFinish()
     {
