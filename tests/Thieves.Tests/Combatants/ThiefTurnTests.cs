@@ -1,5 +1,8 @@
 using System.Numerics;
+using Vornix.Engine;
+using Vornix.Engine.Audio;
 using Vornix.Engine.Diagnostics;
+using Vornix.Thieves.Content;
 
 namespace Vornix.Thieves.Tests.Combatants;
 
@@ -77,6 +80,22 @@ public sealed class ThiefTurnTests : IDisposable
         Assert.False(CombatFixture.IsGameOver);
         level.StepSeconds(0.8f);
         Assert.True(CombatFixture.IsGameOver);
+    }
+
+    [Fact]
+    public void The_lost_level_plays_the_losing_sound_once()
+    {
+        AudioController.Init(GameAudio.BuildClips());
+        var lose = AudioController.AudioClips!.loseSound;
+        var thief = level.Thief(ThiefType.Mechanic, Vector3.Zero);
+
+        thief.Disappear();
+        level.StepSeconds(1.3f);
+
+        Assert.True(CombatFixture.IsGameOver);
+        int playing = Runtime.Roots.Select(root => root.GetComponent<AudioSource>())
+            .Count(source => source is { IsPlaying: true } && source.Clip == lose);
+        Assert.Equal(1, playing);
     }
 
     [Theory]
