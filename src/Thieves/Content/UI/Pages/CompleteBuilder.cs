@@ -34,7 +34,7 @@ internal static class CompleteBuilder
         var bar = BuildBar(kit, progressGroup);
 
         var reward = PageKit.Centre(safeArea, "Reward", new Vector2(0f, 110f), new Vector2(480f, 170f));
-        var rewardText = PageKit.Label(PageKit.Box(reward, "Amount", new Vector2(0.5f, 0.5f), new Vector2(-50f, 0f), new Vector2(330f, 170f)),
+        var rewardText = PageKit.Label(PageKit.Box(reward, "Amount", new Vector2(0.5f, 0.5f), new Vector2(-85f, 0f), new Vector2(330f, 170f)),
             "+0", PageKit.TitleSize + 24, GamePalette.Text, TextAnchor.MiddleRight);
         kit.Coin(reward, "Coin", new Vector2(1f, 0.5f), new Vector2(-70f, 0f), 120f);
 
@@ -52,6 +52,8 @@ internal static class CompleteBuilder
         entity.AddComponent(new UIComplete
         {
             ContinueButtonAppearDelay = ContinueDelay,
+            ActiveButtonColor = GamePalette.Cash,
+            DisableButtonColor = PageKit.Unavailable,
             BackgroundFade = new UIFadeAnimation(background),
             LevelCompleteLabel = new UIScaleAnimation(title),
             MoneyScalableObject = new UIScaleAnimation(coinsRect),

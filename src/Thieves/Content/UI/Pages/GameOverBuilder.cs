@@ -34,6 +34,8 @@ internal static class GameOverBuilder
         entity.AddComponent(new UIGameOver
         {
             ReplayDelay = ReplayDelay,
+            ActiveButtonColor = GamePalette.Cash,
+            DisableButtonColor = PageKit.Unavailable,
             LevelFailed = new UIScaleAnimation(title),
             BackgroundFade = new UIFadeAnimation(background),
             SkipButtonRect = new UIScaleAnimation(skipHolder),

@@ -97,6 +97,7 @@ internal sealed class PageKit
 
     public static readonly Color CoinRim = new(0.80f, 0.55f, 0.10f);
     public static readonly Color Dim = new(0.03f, 0.04f, 0.09f, 0.62f);
+    public static readonly Color Unavailable = new(0.45f, 0.47f, 0.52f);
     public static readonly Color Invisible = new(0f, 0f, 0f, 0f);
 
     private static void Stretch(RectTransform rect)
