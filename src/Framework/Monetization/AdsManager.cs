@@ -24,7 +24,6 @@ public static partial class AdsManager
     private static MonetizationSettings? settings;
     private static AdProviderHandler[]? providers;
     private static readonly List<AdProviderHandler> linkedHandlers = new();
-    private static AdsManagerBehaviour? behaviour;
 
     public static MonetizationSettings? Settings => settings;
 
@@ -47,6 +46,11 @@ public static partial class AdsManager
             Log.Error("[AdsManager]: Settings don't exist!");
             return;
         }
+        if (settings != null)
+        {
+            Log.Warning("[AdsManager]: Already initialized.");
+            return;
+        }
         mainThreadId = Environment.CurrentManagedThreadId;
         settings = monetizationSettings;
         var ads = monetizationSettings.AdsSettings;
@@ -63,8 +67,7 @@ public static partial class AdsManager
 
         var entity = new Entity(ManagerObjectName);
         entity.KeepAcrossLoads();
-        behaviour = entity.AddComponent<AdsManagerBehaviour>();
-        behaviour.StartRoutine(InitModules(ads.LoadAdsOnStart));
+        entity.AddComponent(new AdsManagerBehaviour { Startup = InitModules(ads.LoadAdsOnStart) });
     }
 
     /// <summary>Runs a handler's report now on the main thread, or queues it for the next frame from any other thread.</summary>
@@ -172,7 +175,6 @@ public static partial class AdsManager
         settings = null;
         providers = null;
         linkedHandlers.Clear();
-        behaviour = null;
         Clock = TimeProvider.System;
         ErrorMessageRequested = null;
         SafeAreaRefreshRequested = null;
