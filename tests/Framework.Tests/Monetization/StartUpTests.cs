@@ -32,6 +32,19 @@ public sealed class StartUpTests : AdsTest
     }
 
     [Fact]
+    public void A_second_Init_is_refused_and_keeps_the_one_manager_and_test_screen()
+    {
+        Start();
+
+        AdsManager.Init(Settings());
+        host.Step(Frame);
+
+        Assert.True(log.Contains(LogLevel.Warning, "[AdsManager]: Already initialized."));
+        Assert.Single(Vornix.Engine.Runtime.Roots, root => root.Name == AdsManager.ManagerObjectName);
+        Assert.Single(Vornix.Engine.Runtime.Roots, root => root.Name == "[ADS DUMMY CANVAS]");
+    }
+
+    [Fact]
     public void With_every_ad_type_disabled_no_test_screen_is_made_and_no_handler_starts()
     {
         Start(Settings(new AdsSettings
