@@ -7,6 +7,8 @@ public sealed record DesktopOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+    public const int MinimumSide = 100;
+    public const int MaximumSide = 16384;
 
     public string? DataDirectory { get; init; }
     public int? WindowWidth { get; init; }
@@ -26,7 +28,7 @@ public sealed record DesktopOptions
         Usage: Vornix.Desktop [options]
 
           --data-dir DIR        keep saves, settings and the log in DIR instead of the user's data folder
-          --window WxH          open the window at this size (default 540x960, portrait)
+          --window WxH          open the window at this size, each side 100 to 16384 (default 540x960, portrait)
           --fullscreen          start in full screen (F11 toggles it while playing)
           --fps N               cap the frame rate at N (default: the display's refresh rate, vsync)
           --no-msaa             draw without multisampling (pixel-stable reference screenshots)
@@ -85,7 +87,7 @@ public sealed record DesktopOptions
                     break;
                 case "--window":
                     if (!TryParseSize(Value(), out int width, out int height))
-                        return Fail(out error, "--window needs a size such as 540x960");
+                        return Fail(out error, $"--window needs a size WIDTHxHEIGHT such as 540x960, each side from {MinimumSide} to {MaximumSide} pixels");
                     options = options with { WindowWidth = width, WindowHeight = height };
                     break;
                 case "--fps":
@@ -94,12 +96,12 @@ public sealed record DesktopOptions
                     options = options with { FramesPerSecond = fps };
                     break;
                 case "--after":
-                    if (!TryParseSeconds(Value(), out float after)) return Fail(out error, "--after needs a number of seconds");
+                    if (!TryParseSeconds(Value(), out float after)) return Fail(out error, "--after needs a non-negative number of seconds");
                     options = options with { ScreenshotAfterSeconds = after };
                     screenshotTimeGiven = true;
                     break;
                 case "--quit-after":
-                    if (!TryParseSeconds(Value(), out float quit)) return Fail(out error, "--quit-after needs a number of seconds");
+                    if (!TryParseSeconds(Value(), out float quit)) return Fail(out error, "--quit-after needs a non-negative number of seconds");
                     options = options with { QuitAfterSeconds = quit };
                     break;
                 default:
@@ -124,7 +126,7 @@ public sealed record DesktopOptions
         return parts is { Length: 2 }
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 100 and <= 16384 && height is >= 100 and <= 16384;
+            && width is >= MinimumSide and <= MaximumSide && height is >= MinimumSide and <= MaximumSide;
     }
 
     private static bool TryParseSeconds(string? text, out float seconds) =>
