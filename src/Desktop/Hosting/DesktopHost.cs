@@ -108,7 +108,10 @@ internal sealed class DesktopHost
     private void OpenAudio()
     {
         if (options.Mute) return;
-        Raylib.InitAudioDevice();
+        // Without a sound card the native libraries describe every device they try; the warning below says it once.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        AlsaErrors.Silenced(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("[Desktop]: No sound device could be opened; the game plays silently.");
