@@ -77,22 +77,43 @@ internal sealed class DesktopHost
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.FramesPerSecond == null && bench == null) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
+        // Hidden until it is placed: the monitors are known only once the window system is open.
+        Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
 
-        var placement = WindowPlacement.Load();
-        int width = options.WindowWidth ?? placement.Width;
-        int height = options.WindowHeight ?? placement.Height;
-        Raylib.InitWindow(width, height, "Vornix Thieves");
+        var remembered = WindowPlacement.Load();
+        var requested = options.WindowWidth is int w && options.WindowHeight is int h ? new WindowPlacement(w, h, null, null) : remembered;
+        Raylib.InitWindow(requested.Width, requested.Height, "Vornix Thieves");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
-        if (options.WindowWidth == null && placement is { X: int x, Y: int y }) Raylib.SetWindowPosition(x, y);
+        Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
+        Place(requested);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (options.Fullscreen) ToggleFullscreen();
+
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
 
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         focusedFramesPerSecond = options.FramesPerSecond ?? (refresh is >= 30 and <= 500 ? refresh : 60);
         pacer.FramesPerSecond = focusedFramesPerSecond;
         UpdateViewport();
         Log.Info($"[Desktop]: Window {width}x{height}, {focusedFramesPerSecond} fps, msaa {(options.Msaa ? "4x" : "off")}.");
+    }
+
+    /// <summary>Fits the window to the monitors, so a remembered place on an unplugged monitor or a too large size cannot hide it.</summary>
+    private static void Place(WindowPlacement requested)
+    {
+        var monitors = new MonitorArea[Raylib.GetMonitorCount()];
+        for (int i = 0; i < monitors.Length; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors[i] = new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+        var placement = requested.FitTo(monitors);
+        if ((placement.Width, placement.Height) != (requested.Width, requested.Height))
+        {
+            Log.Info($"[Desktop]: A {requested.Width}x{requested.Height} window does not fit the screen; it opens at {placement.Width}x{placement.Height}.");
+            Raylib.SetWindowSize(placement.Width, placement.Height);
+        }
+        if (placement is { X: int x, Y: int y }) Raylib.SetWindowPosition(x, y);
     }
 
     private void OpenFirstScene()

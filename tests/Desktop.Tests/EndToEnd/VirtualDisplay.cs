@@ -10,7 +10,7 @@ public sealed class VirtualDisplay : IDisposable
 {
     private readonly Process? server;
 
-    public VirtualDisplay()
+    public VirtualDisplay(string screen = "1280x1024x24")
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -26,7 +26,7 @@ public sealed class VirtualDisplay : IDisposable
         for (int number = 90 + Environment.ProcessId % 50; number < 400; number++)
         {
             if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
-            var process = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x1024x24 -nolisten tcp")
+            var process = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 {screen} -nolisten tcp")
             {
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
