@@ -87,6 +87,7 @@ internal sealed class DesktopHost
         Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
         Place(requested);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (!GlfwInputHook.Install()) Log.Warning("[Desktop]: Input is sampled once a poll; a press and release within one poll may be missed.");
         if (options.Fullscreen) ToggleFullscreen();
 
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();

@@ -5,7 +5,7 @@ namespace Vornix.Desktop.Hosting;
 /// <summary>The window's size and position, remembered between runs in the key-value settings of the data folder.</summary>
 public readonly record struct WindowPlacement(int Width, int Height, int? X, int? Y)
 {
-    /// <summary>Room left around a fitted window for its title bar and the desktop's panels.</summary>
+    /// <summary>Height left beside a fitted window for its title bar and the desktop's panels.</summary>
     public const int Margin = 64;
 
     /// <summary>The smallest window the host allows; it still shows the portrait view legibly.</summary>
@@ -59,7 +59,7 @@ public readonly record struct WindowPlacement(int Width, int Height, int? X, int
             }
         }
 
-        float scale = MathF.Min(1f, MathF.Min((float)(monitor.Width - Margin) / Width, (float)(monitor.Height - Margin) / Height));
+        float scale = MathF.Min(1f, MathF.Min((float)monitor.Width / Width, (float)(monitor.Height - Margin) / Height));
         int width = Math.Max(MinimumWidth, (int)(Width * scale));
         int height = Math.Max(MinimumHeight, (int)(Height * scale));
         if (best == 0)
