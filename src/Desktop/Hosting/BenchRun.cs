@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Raylib_cs;
 using Vornix.Desktop.Scenes;
 using Vornix.Engine;
 using Vornix.Engine.Diagnostics;
@@ -8,8 +9,9 @@ using EngineScenes = Vornix.Engine.Scenes;
 namespace Vornix.Desktop.Hosting;
 
 /// <summary>
-/// The <c>--bench</c> run: frames per second of an empty scene and of the benchmark scene, one after the other
-/// in the same process and window, then the time from process start to the first frame and the peak memory.
+/// The <c>--bench</c> run: frames per second of a bare raylib loop that only clears and presents the window (the
+/// baseline), of an empty scene and of the benchmark scene, one after the other in the same process and window;
+/// then the time from process start to the first frame and the peak memory.
 /// </summary>
 internal sealed class BenchRun
 {
@@ -18,6 +20,7 @@ internal sealed class BenchRun
     private string measuring = BenchScene.EmptyName;
     private double phaseStart = double.NaN;
     private int frames;
+    private double bareFramesPerSecond;
     private double emptyFramesPerSecond;
     private double? firstFrameMilliseconds;
 
@@ -25,10 +28,33 @@ internal sealed class BenchRun
 
     public static int FirstSceneIndex => SceneCatalog.IndexOf(BenchScene.EmptyName);
 
+    /// <summary>The baseline: clears and presents the window for one phase, with nothing of ours in the frame.</summary>
+    public void MeasureBareLoop(FramePacer pacer)
+    {
+        double start = pacer.Now;
+        int count = 0;
+        while (pacer.Now - start < PhaseSeconds && !Raylib.WindowShouldClose())
+        {
+            PresentBareFrame();
+            NoteFirstFrame();
+            count++;
+        }
+        bareFramesPerSecond = count / (pacer.Now - start);
+    }
+
+    private void NoteFirstFrame() => firstFrameMilliseconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+
+    private static void PresentBareFrame()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        Raylib.EndDrawing();
+    }
+
     /// <summary>Counts a drawn frame; switches to the benchmark scene and finishes when each phase has run its time.</summary>
     public void FrameDrawn(double now)
     {
-        firstFrameMilliseconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+        NoteFirstFrame();
         if (IsDone || EngineScenes.ActiveScene?.Name != measuring) return;
         if (double.IsNaN(phaseStart))
         {
@@ -56,7 +82,9 @@ internal sealed class BenchRun
     {
         long peakBytes = Process.GetCurrentProcess().PeakWorkingSet64;
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"[Bench]: Empty frame {emptyFramesPerSecond:0.0} fps; {BenchScene.ObjectCount} lit objects and {BenchScene.ParticleCount} particles {sceneFramesPerSecond:0.0} fps ({1000.0 / sceneFramesPerSecond:0.00} ms a frame)."));
+            $"[Bench]: Bare raylib loop {bareFramesPerSecond:0.0} fps; empty frame {emptyFramesPerSecond:0.0} fps ({emptyFramesPerSecond / bareFramesPerSecond:0.00}x the bare loop)."));
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"[Bench]: {BenchScene.ObjectCount} lit objects and {BenchScene.ParticleCount} particles {sceneFramesPerSecond:0.0} fps ({1000.0 / sceneFramesPerSecond:0.00} ms a frame, {sceneFramesPerSecond / bareFramesPerSecond:0.00}x the bare loop)."));
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"[Bench]: First frame {firstFrameMilliseconds:0} ms after process start; peak memory {peakBytes / (1024.0 * 1024.0):0} MB."));
     }

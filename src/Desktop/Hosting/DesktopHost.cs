@@ -22,6 +22,7 @@ namespace Vornix.Desktop.Hosting;
 internal sealed class DesktopHost
 {
     private const int UnfocusedFramesPerSecond = 10;
+    private static readonly Raylib_cs.Color viewBackground = new(24, 28, 40, 255);
 
     private readonly DesktopOptions options;
     private readonly FramePacer pacer;
@@ -55,6 +56,7 @@ internal sealed class DesktopHost
         uiRenderer = new UIRenderer(sceneRenderer.Resources);
         try
         {
+            bench?.MeasureBareLoop(pacer);
             OpenFirstScene();
             startTime = pacer.Now;
             while (!quitRequested && !Application.IsQuitting && !Raylib.WindowShouldClose()) RunFrame();
@@ -206,14 +208,27 @@ internal sealed class DesktopHost
     private void Render()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.DrawRectangle(Viewport.X, Viewport.Y, Viewport.Width, Viewport.Height, new Raylib_cs.Color(24, 28, 40, 255));
+        ClearWindow();
         var shake = ShakeOffset.At(Time.RealtimeSinceStartup);
         sceneRenderer!.Render(Viewport with { X = Viewport.X + (int)shake.X, Y = Viewport.Y + (int)shake.Y });
         DrawUi();
         TakeScreenshotWhenDue();
         Raylib.EndDrawing();
         bench?.FrameDrawn(pacer.Now);
+    }
+
+    /// <summary>
+    /// Black bars, and the view's own background when no camera draws into it (the 3D pass clears the view
+    /// otherwise). Only clears: a drawn rectangle is a blended, multisampled quad over the whole view, which costs
+    /// a software renderer as much as the rest of an empty frame.
+    /// </summary>
+    private void ClearWindow()
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (SceneRenderer.DrawsIntoView) return;
+        Raylib.BeginScissorMode(Viewport.X, Viewport.Y, Viewport.Width, Viewport.Height);
+        Raylib.ClearBackground(viewBackground);
+        Raylib.EndScissorMode();
     }
 
     /// <summary>The UI pass, drawn over the 3D view: every canvas, the scene menu's included.</summary>

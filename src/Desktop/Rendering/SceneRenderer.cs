@@ -45,6 +45,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The GPU copies of engine textures, shared with the UI pass.</summary>
     public GpuResources Resources => resources;
 
+    /// <summary>Whether the main camera draws (and clears) the letterboxed view.</summary>
+    public static bool DrawsIntoView => Camera.Main is { RenderTarget: null };
+
     /// <summary>Draws the frame's 3D view; call between BeginDrawing and the UI pass.</summary>
     public void Render(ViewportLayout viewport)
     {
@@ -56,7 +59,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (camera.RenderTarget is { } target) RenderIntoTexture(camera, resources.RenderTarget(target));
         }
-        if (Camera.Main is { RenderTarget: null } main) RenderIntoView(main, viewport);
+        if (DrawsIntoView) RenderIntoView(Camera.Main!, viewport);
         resources.EndFrame();
     }
 

@@ -43,4 +43,16 @@ public sealed class ProgramStartTests : IClassFixture<VirtualDisplayFixture>
         Assert.Equal((540, 960), (BinaryPrimitives.ReadInt32BigEndian(header[16..]), BinaryPrimitives.ReadInt32BigEndian(header[20..])));
         Assert.True(File.Exists(Path.Combine(folder, "log.txt")));
     }
+
+    [SkippableFact]
+    public void The_bench_measures_a_bare_loop_in_the_same_window_and_gives_both_frames_as_shares_of_it()
+    {
+        Skip.If(display.Unavailable != null, display.Unavailable);
+        string folder = Directory.CreateTempSubdirectory("vornix-bench-").FullName;
+        using var program = DesktopProgram.Start(display.Name, "--data-dir", folder, "--mute", "--bench");
+
+        Assert.Equal(0, program.WaitForExit(Patience));
+        Assert.Matches(@"Bare raylib loop [\d.]+ fps; empty frame [\d.]+ fps \([\d.]+x the bare loop\)", program.Output);
+        Assert.Matches(@"particles [\d.]+ fps \([\d.]+ ms a frame, [\d.]+x the bare loop\)", program.Output);
+    }
 }
