@@ -1,16 +1,17 @@
 namespace Vornix.Desktop.Tests.EndToEnd;
 
-/// <summary>Opens a scene in the real program, without multisampling so the pixels are stable, and keeps its screenshot.</summary>
+/// <summary>Opens a scene in the real program, without multisampling (so the pixels are stable) unless asked, and keeps its screenshot.</summary>
 internal static class SceneRun
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
 
-    public static ScreenImage Screenshot(VirtualDisplay display, string scene, float after = 0.8f)
+    public static ScreenImage Screenshot(VirtualDisplay display, string scene, float after = 0.8f, bool msaa = false)
     {
         string folder = Directory.CreateTempSubdirectory("vornix-scene-").FullName;
         string shot = Path.Combine(folder, "shot.png");
-        using var program = DesktopProgram.Start(display.Name, "--data-dir", folder, "--no-msaa", "--mute", "--scene", scene,
-            "--screenshot", shot, "--after", Seconds(after), "--quit-after", Seconds(after + 0.2f));
+        var args = new List<string> { "--data-dir", folder, "--mute", "--scene", scene, "--screenshot", shot, "--after", Seconds(after), "--quit-after", Seconds(after + 0.2f) };
+        if (!msaa) args.Add("--no-msaa");
+        using var program = DesktopProgram.Start(display.Name, [.. args]);
         Assert.Equal(0, program.WaitForExit(Patience));
         Assert.True(File.Exists(shot), program.Output);
         return ScreenImage.Load(shot);
