@@ -23,23 +23,22 @@ public sealed class VirtualDisplay : IDisposable
             Unavailable = "Xvfb is not installed (apt-get install xvfb)";
             return;
         }
-        for (int number = 90 + Environment.ProcessId % 50; number < 400; number++)
+        // Xvfb picks a free display number itself and prints it, so displays started side by side never collide.
+        var process = Process.Start(new ProcessStartInfo(xvfb, $"-displayfd 1 -screen 0 {screen} -nolisten tcp")
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
-            var process = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 {screen} -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            });
-            if (process == null) continue;
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        });
+        if (process != null)
+        {
             process.ErrorDataReceived += (_, _) => { };
             process.BeginErrorReadLine();
-            process.BeginOutputReadLine();
-            if (WaitForSocket(number, process))
+            var number = process.StandardOutput.ReadLineAsync();
+            if (number.Wait(TimeSpan.FromSeconds(10)) && int.TryParse(number.Result, out int display))
             {
                 server = process;
-                Name = $":{number}";
+                Name = $":{display}";
                 return;
             }
             Stop(process);
@@ -61,18 +60,6 @@ public sealed class VirtualDisplay : IDisposable
     internal static string? FindOnPath(string program) =>
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
         .Select(dir => Path.Combine(dir, program)).FirstOrDefault(File.Exists);
-
-    private static bool WaitForSocket(int number, Process process)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (process.HasExited) return false;
-            if (File.Exists($"/tmp/.X11-unix/X{number}")) return true;
-            Thread.Sleep(50);
-        }
-        return false;
-    }
 
     private static void Stop(Process process)
     {
