@@ -26,17 +26,25 @@ internal sealed unsafe class InstancedPass : IDisposable
         return byTexture != 0 ? byTexture : a.Order.CompareTo(b.Order);
     };
 
+    private static readonly Comparison<Run> smallestFirst = (a, b) => a.Extent.CompareTo(b.Extent);
+
     private readonly List<Instance> instances = new();
+    private readonly List<Run> runs = new();
     private float[] data = new float[FloatsPerInstance * 64];
     private uint buffer;
     private int bufferBytes;
 
-    public void Add(GpuMesh mesh, Matrix4x4 localToWorld, Vector4 tint, uint texture)
+    /// <summary>Adds a mesh to draw; <paramref name="extent"/> is the size of its world box, which orders the draws.</summary>
+    public void Add(GpuMesh mesh, Matrix4x4 localToWorld, Vector4 tint, uint texture, float extent)
     {
-        if (!mesh.IsEmpty) instances.Add(new Instance(mesh, texture, localToWorld, tint, instances.Count));
+        if (!mesh.IsEmpty) instances.Add(new Instance(mesh, texture, localToWorld, tint, instances.Count, extent));
     }
 
-    /// <summary>Draws what was added, grouped by mesh and texture, and empties the pass.</summary>
+    /// <summary>
+    /// Draws what was added, grouped by mesh and texture, and empties the pass. Groups of small things go first and
+    /// large surfaces such as floors last: the depth test then skips the hidden parts of the large ones before
+    /// shading them, which under a software renderer is most of the cost of a pixel.
+    /// </summary>
     public void Draw(ShaderProgram program, Matrix4x4 view, Matrix4x4 projection, uint shadowTexture = 0)
     {
         if (instances.Count == 0) return;
@@ -48,13 +56,8 @@ internal sealed unsafe class InstancedPass : IDisposable
         Rlgl.ActiveTextureSlot(ShaderProgram.ShadowMapUnit);
         Rlgl.EnableTexture(shadowTexture);
         Rlgl.ActiveTextureSlot(ShaderProgram.MainTextureUnit);
-        for (int start = 0; start < instances.Count;)
-        {
-            int end = start + 1;
-            while (end < instances.Count && instances[end].Mesh == instances[start].Mesh && instances[end].Texture == instances[start].Texture) end++;
-            DrawRun(program, start, end - start);
-            start = end;
-        }
+        FindRuns();
+        foreach (var run in runs) DrawRun(program, run.First, run.Count);
         Rlgl.DisableVertexArray();
         Rlgl.ActiveTextureSlot(ShaderProgram.ShadowMapUnit);
         Rlgl.DisableTexture();
@@ -68,6 +71,21 @@ internal sealed unsafe class InstancedPass : IDisposable
     {
         if (buffer != 0) Rlgl.UnloadVertexBuffer(buffer);
         buffer = 0;
+    }
+
+    private void FindRuns()
+    {
+        runs.Clear();
+        for (int start = 0; start < instances.Count;)
+        {
+            int end = start + 1;
+            float extent = instances[start].Extent;
+            while (end < instances.Count && instances[end].Mesh == instances[start].Mesh && instances[end].Texture == instances[start].Texture)
+                extent = MathF.Max(extent, instances[end++].Extent);
+            runs.Add(new Run(start, end - start, extent));
+            start = end;
+        }
+        runs.Sort(smallestFirst);
     }
 
     private void Upload()
@@ -141,5 +159,7 @@ internal sealed unsafe class InstancedPass : IDisposable
         }
     }
 
-    private readonly record struct Instance(GpuMesh Mesh, uint Texture, Matrix4x4 LocalToWorld, Vector4 Tint, int Order);
+    private readonly record struct Instance(GpuMesh Mesh, uint Texture, Matrix4x4 LocalToWorld, Vector4 Tint, int Order, float Extent);
+
+    private readonly record struct Run(int First, int Count, float Extent);
 }

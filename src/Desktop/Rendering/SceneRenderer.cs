@@ -122,7 +122,7 @@ internal sealed class SceneRenderer : IDisposable
         foreach (int index in shadowCasters)
         {
             var item = list.Meshes[index];
-            instanced.Add(MeshFor(item, camera), item.LocalToWorld, Vector4.One, resources.WhiteTexture);
+            instanced.Add(MeshFor(item, camera), item.LocalToWorld, Vector4.One, resources.WhiteTexture, item.Bounds.Extent);
         }
         instanced.Draw(depth, shadowMap.View, shadowMap.Projection);
         Rlgl.SetCullFace(CullBack);
@@ -210,7 +210,8 @@ internal sealed class SceneRenderer : IDisposable
                 else if (item.Queue != litQueue) DrawLit();
                 unlitOpen = false;
                 litQueue = item.Queue;
-                instanced.Add(MeshFor(mesh, camera), mesh.LocalToWorld, Tint(mesh.Material), resources.Texture(mesh.Material.MainTexture, resources.WhiteTexture));
+                instanced.Add(MeshFor(mesh, camera), mesh.LocalToWorld, Tint(mesh.Material),
+                    resources.Texture(mesh.Material.MainTexture, resources.WhiteTexture), mesh.Bounds.Extent);
                 continue;
             }
             if (!unlitOpen)
