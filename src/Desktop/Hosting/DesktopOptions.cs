@@ -28,16 +28,18 @@ public sealed record DesktopOptions
         Usage: Vornix.Desktop [options]
 
           --data-dir DIR        keep saves, settings and the log in DIR instead of the user's data folder
-          --window WxH          open the window at this size, each side 100 to 16384 (default 540x960, portrait)
+          --window WxH          open the window at this size, each side 100 to 16384 (default 540x960, portrait;
+                                a window too large for the screen is shrunk to fit, keeping its shape)
           --fullscreen          start in full screen (F11 toggles it while playing)
           --fps N               cap the frame rate at N (default: the display's refresh rate, vsync)
           --no-msaa             draw without multisampling (pixel-stable reference screenshots)
           --mute                play no sound
           --scene NAME          open a visual test scene instead of the game
           --screenshot FILE     save a PNG of the frame shown at --after seconds
-          --after SECONDS       when to take the screenshot (default 1)
+          --after SECONDS       when to take the screenshot, 0 or later (default 1)
           --quit-after SECONDS  close the program after this many seconds
-          --bench               measure frames per second of the benchmark scene and print the figures
+          --bench               measure frames per second of a bare raylib loop (the baseline), an empty scene and
+                                the benchmark scene in one window, and print them with their ratios to the baseline
           --help                show this text
         """;
 
