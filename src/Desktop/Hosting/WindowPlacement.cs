@@ -5,7 +5,7 @@ namespace Vornix.Desktop.Hosting;
 /// <summary>The window's size and position, remembered between runs in the key-value settings of the data folder.</summary>
 public readonly record struct WindowPlacement(int Width, int Height, int? X, int? Y)
 {
-    /// <summary>Height left beside a fitted window for its title bar and the desktop's panels.</summary>
+    /// <summary>Height left above and below a fitted window for its title bar and the desktop's panels.</summary>
     public const int Margin = 64;
 
     /// <summary>The smallest window the host allows; it still shows the portrait view legibly.</summary>
@@ -42,8 +42,9 @@ public readonly record struct WindowPlacement(int Width, int Height, int? X, int
 
     /// <summary>
     /// The placement made to fit the monitors: shrunk, keeping its shape, to fit the monitor it is on (a margin
-    /// left for the title bar and panels), and moved fully onto that monitor. A position on no monitor at all (one
-    /// since unplugged, or a value wrapped by the window system) centres the window on the first monitor.
+    /// of height left for the title bar and panels), and moved fully onto that monitor. No position, or one on no
+    /// monitor at all (one since unplugged, or a value wrapped by the window system), centres the window on the
+    /// first monitor.
     /// </summary>
     public WindowPlacement FitTo(IReadOnlyList<MonitorArea> monitors)
     {
@@ -62,12 +63,8 @@ public readonly record struct WindowPlacement(int Width, int Height, int? X, int
         float scale = MathF.Min(1f, MathF.Min((float)monitor.Width / Width, (float)(monitor.Height - Margin) / Height));
         int width = Math.Max(MinimumWidth, (int)(Width * scale));
         int height = Math.Max(MinimumHeight, (int)(Height * scale));
-        if (best == 0)
-        {
-            // Left to the window system when nothing was remembered; it centres a new window itself.
-            if (X == null || Y == null) return this with { Width = width, Height = height };
-            return new WindowPlacement(width, height, monitor.X + (monitor.Width - width) / 2, monitor.Y + (monitor.Height - height) / 2);
-        }
+        // Nothing remembered, or nothing of it on a monitor: centred on the first one.
+        if (best == 0) return new WindowPlacement(width, height, monitor.X + (monitor.Width - width) / 2, monitor.Y + (monitor.Height - height) / 2);
         // The position is the drawing area's; half the margin above it keeps the title bar on the monitor too.
         int x = Math.Clamp(X!.Value, monitor.X, Math.Max(monitor.X, monitor.X + monitor.Width - width));
         int top = monitor.Y + Margin / 2;

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Vornix.Desktop.Tests.EndToEnd;
 
-/// <summary>The program on a screen smaller than its default window, with a remembered position the screen does not have.</summary>
+/// <summary>The program on a screen smaller than its default window, with no remembered position or one the screen does not have.</summary>
 public sealed class SmallScreenTests : IClassFixture<SmallVirtualDisplayFixture>
 {
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
@@ -11,16 +11,20 @@ public sealed class SmallScreenTests : IClassFixture<SmallVirtualDisplayFixture>
     public SmallScreenTests(SmallVirtualDisplayFixture fixture) => display = fixture.Display;
 
     [SkippableTheory]
+    [InlineData(null, null)]
     [InlineData(70000, -65000)]
     [InlineData(3000, 200)]
-    public void A_remembered_position_off_the_screen_opens_a_portrait_window_that_fits_on_it(int x, int y)
+    public void The_window_opens_portrait_and_fully_on_the_screen_wherever_it_was_remembered(int? x, int? y)
     {
         Skip.If(display.Unavailable != null, display.Unavailable);
         string folder = Directory.CreateTempSubdirectory("vornix-small-").FullName;
         string settings = Path.Combine(folder, "settings.json");
-        File.WriteAllText(settings, $$"""
-            { "desktop_window_x": { "type": "int", "value": {{x}} }, "desktop_window_y": { "type": "int", "value": {{y}} } }
-            """);
+        if (x != null)
+        {
+            File.WriteAllText(settings, $$"""
+                { "desktop_window_x": { "type": "int", "value": {{x}} }, "desktop_window_y": { "type": "int", "value": {{y}} } }
+                """);
+        }
         string shot = Path.Combine(folder, "shot.png");
 
         using var program = DesktopProgram.Start(display.Name, "--data-dir", folder, "--no-msaa", "--mute",

@@ -11,8 +11,8 @@ public sealed class WindowPlacementTests
     public static TheoryData<string, WindowPlacement, MonitorArea[], WindowPlacement> Cases => new()
     {
         { "fits and stays", new(540, 960, 100, 50), [wide], new(540, 960, 100, 50) },
-        { "nothing remembered", new(540, 960, null, null), [wide], new(540, 960, null, null) },
-        { "too tall, nowhere remembered", new(540, 960, null, null), [laptop], new(396, 704, null, null) },
+        { "nothing remembered", new(540, 960, null, null), [wide], new(540, 960, 690, 60) },
+        { "too tall, nowhere remembered", new(540, 960, null, null), [laptop], new(396, 704, 314, 32) },
         { "too tall, moved up onto the monitor", new(540, 960, 200, 300), [laptop], new(396, 704, 200, 32) },
         { "past the right edge", new(540, 960, 1700, 40), [wide], new(540, 960, 1380, 40) },
         { "monitor unplugged", new(540, 960, 2200, 40), [wide], new(540, 960, 690, 60) },
