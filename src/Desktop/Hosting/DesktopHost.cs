@@ -42,8 +42,8 @@ internal sealed class DesktopHost
         this.options = options.Bench
             ? options with { WindowWidth = DesktopOptions.DefaultWidth, WindowHeight = DesktopOptions.DefaultHeight, Fullscreen = false }
             : options;
-        if (options.Bench) bench = new BenchRun();
         pacer = new FramePacer(options.FramesPerSecond ?? 60);
+        if (options.Bench) bench = new BenchRun(() => pacer.Now);
     }
 
     public ViewportLayout Viewport { get; private set; }
@@ -56,7 +56,6 @@ internal sealed class DesktopHost
         uiRenderer = new UIRenderer(sceneRenderer.Resources);
         try
         {
-            bench?.MeasureBareLoop(pacer);
             OpenFirstScene();
             startTime = pacer.Now;
             while (!quitRequested && !Application.IsQuitting && !Raylib.WindowShouldClose()) RunFrame();
@@ -214,7 +213,7 @@ internal sealed class DesktopHost
         DrawUi();
         TakeScreenshotWhenDue();
         Raylib.EndDrawing();
-        bench?.FrameDrawn(pacer.Now);
+        bench?.FrameDrawn();
     }
 
     /// <summary>

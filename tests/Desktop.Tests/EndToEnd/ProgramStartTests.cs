@@ -52,7 +52,7 @@ public sealed class ProgramStartTests : IClassFixture<VirtualDisplayFixture>
         using var program = DesktopProgram.Start(display.Name, "--data-dir", folder, "--mute", "--bench");
 
         Assert.Equal(0, program.WaitForExit(Patience));
-        Assert.Matches(@"Bare raylib loop [\d.]+ fps; empty frame [\d.]+ fps \([\d.]+x the bare loop\)", program.Output);
-        Assert.Matches(@"particles [\d.]+ fps \([\d.]+ ms a frame, [\d.]+x the bare loop\)", program.Output);
+        Assert.Matches(@"Empty frame [\d.]+ fps; bare raylib loop [\d.]+ fps in between \([\d.]+x the bare loop\)", program.Output);
+        Assert.Matches(@"particles [\d.]+ fps \([\d.]+ ms a frame\); bare raylib loop [\d.]+ fps in between \([\d.]+x the bare loop\)", program.Output);
     }
 }
