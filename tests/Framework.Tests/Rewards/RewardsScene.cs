@@ -16,11 +16,13 @@ internal sealed class RewardsScene
         SaveController.Init(0f);
         CurrencyController.Init(new CurrencyDatabase(new Currency(CurrencyType.Coins, StartingCoins) { Icon = CoinIcon }));
         Pages = new PageScene();
-        if (withConfirmationPage) Confirmation = UIRewardsConfirmationBuilder.Build(Pages.Root.Transform);
+        if (withConfirmationPage) Confirmation = UIRewardsConfirmationBuilder.Build(Pages.Root.Transform, null, DefaultSprite);
         Pages.Start();
     }
 
     public static Sprite CoinIcon { get; } = new(new Texture2D(4, 4, "coin"));
+
+    public static Sprite DefaultSprite { get; } = new(new Texture2D(4, 4, "gift"));
 
     public PageScene Pages { get; }
 
