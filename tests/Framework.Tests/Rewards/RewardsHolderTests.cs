@@ -165,10 +165,13 @@ public sealed class RewardsHolderTests : SavingTest
         Assert.Equal(!watched, holder.Entity.ActiveSelf);
     }
 
-    [Fact]
-    public void AVideoWithNoAdvertisementManagerGrantsNothing()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AVideoThatTheAdvertisementManagerCannotShowGrantsNothing(bool managerWithoutVideos)
     {
-        RewardAdvertisement.Service = null;
+        if (managerWithoutVideos) RewardAdvertisement.UnloadStatic();
+        else RewardAdvertisement.Service = null;
         var scene = new RewardsScene();
         var holder = scene.Place(new AdsRewardsHolder { RewardSet = RewardsScene.Coins(25), AdsButton = RewardsScene.NewButton() });
         host.Step();

@@ -1,9 +1,6 @@
-using Vornix.Engine.Rendering;
-
 namespace Vornix;
 
 [RegisterReward(typeof(NoAdsRewardView))]
-[Vornix.Engine.StaticUnload]
 public sealed class NoAdsReward(bool disableAdsForever = true, int disableSeconds = 0, bool disableOfferIfNoAdsPurchased = false)
     : Reward
 {
@@ -15,9 +12,6 @@ public sealed class NoAdsReward(bool disableAdsForever = true, int disableSecond
 
     public bool DisableOfferIfNoAdsPurchased => disableOfferIfNoAdsPurchased;
 
-    /// <summary>The picture of the no-ads preview; the advertisement settings supply it.</summary>
-    public static Sprite? NoAdsRewardSprite { get; set; }
-
     public override void ApplyReward()
     {
         if (disableAdsForever) RewardAdvertisement.Service?.DisableForcedAdForever();
@@ -25,11 +19,9 @@ public sealed class NoAdsReward(bool disableAdsForever = true, int disableSecond
     }
 
     public override List<IRewardPreview>? GetRewardPreviews() =>
-        [new RewardPreview(NoAdsRewardSprite, disableAdsForever ? "Ads Disabled" : DurationText(disableSeconds), PREVIEW_SORTING_ORDER, null)];
+        [new RewardPreview(AdsManager.Settings?.AdsSettings.NoAdsRewardSprite, disableAdsForever ? "Ads Disabled" : DurationText(disableSeconds), PREVIEW_SORTING_ORDER, null)];
 
     public override bool CheckDisableState() => disableOfferIfNoAdsPurchased && !RewardAdvertisement.IsForcedAdEnabled();
-
-    public static void UnloadStatic() => NoAdsRewardSprite = null;
 
     /// <summary>"30mins" up to an hour and a minute, "2hrs" beyond.</summary>
     public static string DurationText(int seconds) =>

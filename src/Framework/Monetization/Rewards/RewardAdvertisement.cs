@@ -3,15 +3,16 @@ using Vornix.Engine.Diagnostics;
 namespace Vornix;
 
 /// <summary>
-/// The advertisement manager as the rewards see it. Without one wired in, a rewarded video is never earned and
-/// forced ads count as enabled, so nothing is granted for an advertisement that could not be shown.
+/// The advertisement manager as the rewards see it: <see cref="AdsManager"/> unless a test puts another in its
+/// place. With none at all, a rewarded video is never earned and forced ads count as enabled, so nothing is
+/// granted for an advertisement that could not be shown.
 /// </summary>
 [Vornix.Engine.StaticUnload]
 public static class RewardAdvertisement
 {
     private const string LOG_PREFIX = "[Rewards]: ";
 
-    public static IRewardAdvertisement? Service { get; set; }
+    public static IRewardAdvertisement? Service { get; set; } = new AdsManagerRewardAdvertisement();
 
     public static void ShowRewardBasedVideo(SimpleBoolCallback callback, string analyticsEvent)
     {
@@ -26,5 +27,5 @@ public static class RewardAdvertisement
 
     public static bool IsForcedAdEnabled() => Service?.IsForcedAdEnabled() ?? true;
 
-    public static void UnloadStatic() => Service = null;
+    public static void UnloadStatic() => Service = new AdsManagerRewardAdvertisement();
 }
