@@ -1,3 +1,4 @@
+using Vornix.Content;
 using System.Numerics;
 using Vornix.Engine;
 using Vornix.Engine.Audio;

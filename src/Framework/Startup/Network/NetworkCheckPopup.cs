@@ -23,21 +23,24 @@ public sealed class NetworkCheckPopup : Behaviour
     public Entity? textObject;
     public Entity? loadingObject;
 
+    /// <summary>The page the probe asks.</summary>
+    public string probeUrl = NetworkConnection.DEFAULT_URL;
+
     /// <summary>When set, the background check probes even while the platform reports a network.</summary>
     public static bool forceCheck;
 
     public bool IsShowing => canvas is { Enabled: true };
 
-    public void Init(string url = NetworkConnection.DEFAULT_URL)
+    public void Init()
     {
-        canvas = GetComponent<Canvas>();
+        canvas = GetComponentInChildren<Canvas>(includeInactive: true);
         if (canvas != null) canvas.Enabled = false;
         Entity.KeepAcrossLoads();
         textObject?.SetActive(true);
         loadingObject?.SetActive(false);
-        if (GetComponent<CanvasScaler>() is CanvasScaler scaler) StartupLayout.MatchSize(scaler);
+        if (GetComponentInChildren<CanvasScaler>(includeInactive: true) is CanvasScaler scaler) StartupLayout.MatchSize(scaler);
         retryButton?.OnClick.AddListener(OnRetryButtonClicked);
-        networkConnection = new NetworkConnection(url);
+        networkConnection = new NetworkConnection(probeUrl);
         StartRoutine(BackgroundCheck());
     }
 
