@@ -60,8 +60,10 @@ public sealed class GameLoading : Behaviour
         Entity.KeepAcrossLoads();
         remoteConfigHandler = initializer?.GetComponent<RemoteConfigHandler>();
         loadingGraphics?.Init(this);
-        startupRoutine = StartRoutine(Bootstrap());
     }
+
+    // Routines start once the component runs, which is after Awake inside a scene build.
+    protected override void OnEnable() => startupRoutine ??= StartRoutine(Bootstrap());
 
     /// <summary>Starts the sequence again from the connection check after an error; does nothing while it runs.</summary>
     public void RetryConnection()

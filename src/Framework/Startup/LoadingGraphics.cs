@@ -22,6 +22,9 @@ public sealed class LoadingGraphics : Behaviour
 
     public GameLoading? GameLoading => gameLoading;
 
+    /// <summary>Raised with every state shown, also those replaced within the same frame.</summary>
+    public event Action<float, string>? StateShown;
+
     public void Init(GameLoading loading)
     {
         gameLoading = loading;
@@ -38,6 +41,7 @@ public sealed class LoadingGraphics : Behaviour
         if (loadingBarImage != null) loadingBarImage.FillAmount = state;
         if (percentageText != null) percentageText.Content = string.Format(CultureInfo.InvariantCulture, "{0:0}%", state * 100f);
         if (loadingText != null) loadingText.Content = message;
+        StateShown?.Invoke(state, message);
     }
 
     public void ShowErrorMessage(string message)

@@ -38,7 +38,8 @@ public static class LoadingScene
     {
         var entity = new Entity(INITIALIZER_NAME);
         var eventSystem = entity.AddComponent<EventSystem>();
-        if (setup.RemoteConfigText != null) entity.AddComponent(new RemoteConfigDebugHandler { debugConfig = setup.RemoteConfigText });
+        if (setup.RemoteConfigHandler != null) entity.AddComponent(setup.RemoteConfigHandler());
+        else if (setup.RemoteConfigText != null) entity.AddComponent(new RemoteConfigDebugHandler { debugConfig = setup.RemoteConfigText });
 
         var sdkEntity = new Entity("SDK Initializer", entity.Transform);
         var sdkInitializer = sdkEntity.AddComponent<SDKInitializer>();

@@ -8,6 +8,9 @@ public sealed record StartupSetup
     /// <summary>The configuration text the debug handler delivers; null leaves out the remote configuration step.</summary>
     public string? RemoteConfigText { get; init; }
 
+    /// <summary>Makes the handler that delivers the configuration instead of the debug handler with <see cref="RemoteConfigText"/>.</summary>
+    public Func<RemoteConfigHandler>? RemoteConfigHandler { get; init; }
+
     /// <summary>The page both network probes ask.</summary>
     public string ProbeUrl { get; init; } = NetworkConnection.DEFAULT_URL;
 
