@@ -114,8 +114,11 @@ public sealed class GameLoading : Behaviour
 
     private IEnumerator InitialiseAndLoad()
     {
-        initializer?.InitModules();
-        initializer?.sdkInitializer?.Init();
+        if (initializer != null && initializer == Initializer.Instance)
+        {
+            initializer.InitModules();
+            initializer.sdkInitializer?.Init();
+        }
         int index = 0;
         while (index < loadingTasks.Count)
         {

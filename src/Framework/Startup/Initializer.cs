@@ -34,8 +34,10 @@ public sealed class Initializer : Behaviour
         Entity.KeepAcrossLoads();
     }
 
+    /// <summary>Runs the modules and starts the music; only the run's initializer does, so no module runs twice.</summary>
     public void InitModules()
     {
+        if (instance != this) return;
         initSettings.Init(this);
         if (globalMusicSource == null) return;
         globalMusicSource.Init();

@@ -18,7 +18,7 @@ internal sealed class LoadingFixture : IDisposable
     {
         Host = new HeadlessHost();
         Log = CapturingLogSink.Attach();
-        Scenes.Register(0, LoadingScene.NAME, scene => LoadingScene.Build(scene, GameSceneIndex, setup));
+        Scenes.Register(0, LoadingScene.NAME, _ => LoadingScene.Build(GameSceneIndex, setup));
         Scenes.Register(GameSceneIndex, "Game", _ =>
         {
             var game = new Entity("Game");

@@ -9,6 +9,7 @@ namespace Vornix;
 /// Builds the loading scene: the initializer with its modules, SDK plug-ins, system messages and music, the loading
 /// screen, and the loading controller that runs the start-up and then loads the game scene.
 /// </summary>
+[StaticUnload]
 public static class LoadingScene
 {
     public const string NAME = "Loading";
@@ -18,7 +19,17 @@ public static class LoadingScene
     public const string RETRY_BUTTON_NAME = "Retry Button";
     public const int SCREEN_SORTING_ORDER = 900;
 
-    public static void Build(Scene scene, int gameSceneIndex, StartupSetup setup)
+    /// <summary>What the host hands the next build; set before the loading scene opens.</summary>
+    public static StartupSetup Setup { get; set; } = new();
+
+    /// <summary>
+    /// The builder to register the loading scene with, using the host's <see cref="Setup"/>:
+    /// <c>Scenes.Register(0, LoadingScene.NAME, LoadingScene.Builder(1))</c> when the game scene is at 1.
+    /// </summary>
+    public static Action<Scene> Builder(int gameSceneIndex) => _ => Build(gameSceneIndex, Setup);
+
+    /// <summary>Builds the loading scene; the game scene it loads at the end is at <paramref name="gameSceneIndex"/>.</summary>
+    public static void Build(int gameSceneIndex, StartupSetup setup)
     {
         GameLoading.LoadingSceneBuildIndex = gameSceneIndex;
         var rounded = RoundedSprite.Create();
@@ -70,12 +81,12 @@ public static class LoadingScene
         var root = canvas.Transform;
         StartupUI.Panel(StartupUI.Fill(root, "Background"), StartupUI.Navy, raycast: true);
         StartupUI.Label(StartupUI.Box(root, "Title", new Rect(40f, 620f, 1000f, 160f)), TITLE, 110, StartupUI.Gold);
-        StartupUI.Panel(StartupUI.Box(root, "Title Rule", new Rect(390f, 800f, 300f, 12f)), StartupUI.Gold, rounded);
+        StartupUI.Panel(StartupUI.Box(root, "Title Rule", new Rect(390f, 800f, 300f, 12f)), StartupUI.Gold, RoundedSprite.Create(300, 12, 6));
 
         var bar = StartupUI.Box(root, "Progress Bar", new Rect(140f, 1180f, 800f, 64f));
         StartupUI.Panel(bar, StartupUI.DeepNavy, rounded);
         var fill = StartupUI.Box(bar, "Fill", new Rect(8f, 8f, 784f, 48f));
-        var fillImage = StartupUI.Panel(fill, StartupUI.Gold, rounded);
+        var fillImage = StartupUI.Panel(fill, StartupUI.Gold, RoundedSprite.Create(784, 48, 24));
         fillImage.Type = ImageType.Filled;
         fillImage.FillMethod = FillMethod.Horizontal;
         var percentage = StartupUI.Label(StartupUI.Box(bar, "Percentage", new Rect(0f, 80f, 800f, 70f)), "0%", 52, StartupUI.White);
@@ -95,4 +106,6 @@ public static class LoadingScene
             retryButton = retry,
         });
     }
+
+    public static void UnloadStatic() => Setup = new StartupSetup();
 }
