@@ -22,6 +22,8 @@ public sealed class GameLoading : Behaviour
     public const string DATA_ERROR_MESSAGE = "Failed to load data";
     public const string COMPLETED_MESSAGE = "Completed";
 
+    public const string FINISHED_LOG = "[Loading]: The game is ready; the loading screen fades out.";
+
     private const int FramesBeforeSceneLoad = 3;
 
     private static bool isReadyToHide;
@@ -168,6 +170,7 @@ public sealed class GameLoading : Behaviour
             });
             while (!isReadyToHide) yield return null;
         }
+        Log.Info(FINISHED_LOG);
         loadingGraphics?.OnLoadingFinished();
         startupRoutine = null;
         Entity.Destroy();

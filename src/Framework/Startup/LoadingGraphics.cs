@@ -58,7 +58,7 @@ public sealed class LoadingGraphics : Behaviour
         if (loadingText != null) loadingText.Content = DEFAULT_MESSAGE;
     }
 
-    /// <summary>Fades the screen out on unscaled time, then removes it.</summary>
+    /// <summary>Fades the screen out on unscaled time, then removes it; the game under it takes taps from the fade's start.</summary>
     public void OnLoadingFinished()
     {
         if (canvasGroup == null)
@@ -66,6 +66,7 @@ public sealed class LoadingGraphics : Behaviour
             Entity.Destroy();
             return;
         }
+        canvasGroup.BlocksRaycasts = false;
         canvasGroup.DOFade(0f, FADE_DURATION, 0f, unscaledTime: true).OnComplete(Entity.Destroy);
     }
 }

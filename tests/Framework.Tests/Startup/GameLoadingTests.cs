@@ -65,11 +65,12 @@ public sealed class GameLoadingTests
         using var fixture = new LoadingFixture(Offline(), gameMarksReady: false);
         Assert.True(fixture.StepUntil(() => fixture.Message == "Completed"));
         fixture.Host.StepSeconds(1f);
-        Assert.Equal(1f, fixture.Graphics!.canvasGroup!.Alpha);
+        Assert.Equal((1f, true), (fixture.Graphics!.canvasGroup!.Alpha, fixture.Graphics.canvasGroup.BlocksRaycasts));
 
         GameLoading.MarkAsReadyToHide();
         fixture.Host.StepSeconds(0.3f);
         Assert.InRange(fixture.Graphics!.canvasGroup!.Alpha, 0.35f, 0.65f);
+        Assert.False(fixture.Graphics.canvasGroup.BlocksRaycasts);
         fixture.Host.StepSeconds(0.4f);
 
         Assert.Null(fixture.Graphics);
