@@ -16,6 +16,11 @@ internal static class DesktopStartup
         string? config = options.RemoteConfigPath != null
             ? RemoteConfigFile.ReadLocal(options.RemoteConfigPath, report)
             : RemoteConfigFile.Read(data, RemoteConfigFile.FILE, report);
-        return new StartupSetup { Settings = settings, RemoteConfigText = config };
+        return new StartupSetup
+        {
+            Settings = settings,
+            RemoteConfigText = config,
+            SdkBehaviors = [() => new MonetizationSDKBehavior { settings = new MonetizationSettings() }],
+        };
     }
 }

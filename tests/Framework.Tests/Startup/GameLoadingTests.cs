@@ -48,6 +48,22 @@ public sealed class GameLoadingTests
     }
 
     [Fact]
+    public void MonetisationStartsOnceTheConsentTasksHaveSkippedAndBeforeTheGameSceneLoads()
+    {
+        using var fixture = new LoadingFixture(new StartupSetup
+        {
+            SdkBehaviors = [() => new MonetizationSDKBehavior { settings = new MonetizationSettings() }],
+        });
+        bool startedBeforeLoad = false;
+        Scenes.SceneLoaded += _ => startedBeforeLoad |= Scenes.ActiveIndex == LoadingFixture.GameSceneIndex && AdsManager.Settings != null;
+
+        Assert.True(fixture.StepUntil(() => fixture.Graphics == null));
+
+        Assert.True(startedBeforeLoad);
+        Assert.True(Monetization.IsActive);
+    }
+
+    [Fact]
     public void AnInstantSceneStillKeepsTheScreenForTwoSecondsOfRealTime()
     {
         using var fixture = new LoadingFixture(Offline());

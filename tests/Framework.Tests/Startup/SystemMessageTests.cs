@@ -1,4 +1,4 @@
-using Vornix.Content;
+using Vornix.UI;
 using Vornix.Engine;
 using Vornix.Engine.Diagnostics;
 

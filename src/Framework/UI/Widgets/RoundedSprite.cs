@@ -2,7 +2,7 @@ using System.Numerics;
 using Vornix.Engine;
 using Vornix.Engine.Rendering;
 
-namespace Vornix.Content;
+namespace Vornix.UI;
 
 /// <summary>A white rounded rectangle drawn in code, with its corners as the border of a nine-sliced image.</summary>
 public static class RoundedSprite
