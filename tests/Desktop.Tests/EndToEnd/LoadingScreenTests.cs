@@ -29,11 +29,13 @@ public sealed class LoadingScreenTests : IClassFixture<VirtualDisplayFixture>
         Assert.True(program.WaitForOutput("[Loading]: The game is ready; the loading screen fades out.", SceneRun.Patience), program.Output);
         Assert.Equal(0, program.Close(SceneRun.Patience));
 
+        // Places on the 1080 × 1920 layout: the background above the title, the start of the bar's fill (gold from 10 %), its end (empty below 90 %).
         var image = ScreenImage.Load(shot);
+        Color At(float x, float y) => image[(int)(x / 1080f * image.Width), (int)(y / 1920f * image.Height)];
         var (_, navy) = image.Find(IsNavy);
-        var (gold, goldCount) = image.Find(IsGold);
         Assert.True(navy > image.Width * image.Height / 2, $"{navy} navy pixels");
-        Assert.True(goldCount > 2000, $"{goldCount} gold pixels");
-        Assert.InRange(gold.Y, image.Height * 0.3f, image.Height * 0.7f);
+        Assert.True(IsNavy(At(540f, 200f)), At(540f, 200f).ToString());
+        Assert.True(IsGold(At(200f, 1212f)), At(200f, 1212f).ToString());
+        Assert.False(IsGold(At(920f, 1212f)), At(920f, 1212f).ToString());
     }
 }
