@@ -42,6 +42,22 @@ public sealed class SystemMessageTests : IDisposable
     }
 
     [Fact]
+    public void AToastOfNoDurationFadesAtOnceAndTheNextMessageStopsThatFade()
+    {
+        var overlay = Overlay();
+        host.Step();
+        SystemMessage.ShowMessage("brief", 0f);
+        host.StepSeconds(0.1f);
+        Assert.InRange(Opacity(overlay), 0.01f, 0.99f);
+
+        SystemMessage.ShowMessage("long", 2f);
+        host.StepSeconds(1f);
+
+        Assert.True(ToastShown(overlay));
+        Assert.Equal(("long", 1f), (overlay.messageText!.Content, Opacity(overlay)));
+    }
+
+    [Fact]
     public void ASecondMessageReplacesTheFirstAtFullOpacityAndRestartsTheTimerWithItsOwnDuration()
     {
         var overlay = Overlay();
