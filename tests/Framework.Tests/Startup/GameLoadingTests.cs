@@ -152,6 +152,23 @@ public sealed class GameLoadingTests
         Assert.Single(Runtime.Roots, root => root.Name == NetworkCheckInitModule.POPUP_NAME);
     }
 
+    [Fact]
+    public void OpeningTheLoadingSceneAgainRunsNoModuleOrConsentTaskASecondTime()
+    {
+        using var fixture = new LoadingFixture(Offline());
+        Assert.True(fixture.StepUntil(() => fixture.Graphics == null));
+        var first = Initializer.Instance;
+
+        Scenes.LoadAsync(0);
+        fixture.Host.StepFrames(2);
+        Assert.True(fixture.StepUntil(() => fixture.Graphics == null));
+
+        Assert.Same(first, Initializer.Instance);
+        Assert.Equal(1, fixture.Log.Messages(LogLevel.Info).Count(m => m == "[Loading]: UMP SDK is missing, skipping task."));
+        Assert.DoesNotContain(fixture.Log.Messages(LogLevel.Warning), m => m.Contains("already initialized", StringComparison.OrdinalIgnoreCase));
+        Assert.Equal(1, Scenes.ActiveIndex);
+    }
+
     private sealed class NeverLoads : RemoteConfigHandler
     {
         public override void Init() { }
