@@ -25,7 +25,7 @@ public sealed class NotchSaveArea : IUIControllerExtension
     public bool ConformX { get; init; } = true;
     public bool ConformY { get; init; } = true;
 
-    /// <summary>Height of the banner on screen in pixels, 0 when none shows; the advertisement manager supplies it.</summary>
+    /// <summary>Height of the banner on screen, 0 when none shows; the advertisement manager's unless replaced.</summary>
     public static Func<float>? BannerHeight { get; set; }
 
     /// <summary>Height of the strip cut off at the top, in UI units.</summary>
@@ -38,6 +38,7 @@ public sealed class NotchSaveArea : IUIControllerExtension
 
     public void Init(Vector2 resolution)
     {
+        if (notchSaveArea == null) AdsManager.SafeAreaRefreshRequested += ForceRefresh;
         notchSaveArea = this;
         virtualResolution = resolution;
         registeredTransforms.AddRange(SafePanels);
@@ -46,7 +47,9 @@ public sealed class NotchSaveArea : IUIControllerExtension
 
     public void Unload()
     {
-        if (notchSaveArea == this) notchSaveArea = null;
+        if (notchSaveArea != this) return;
+        notchSaveArea = null;
+        AdsManager.SafeAreaRefreshRequested -= ForceRefresh;
     }
 
     public static void RegisterRectTransform(RectTransform? rectTransform)
@@ -68,6 +71,8 @@ public sealed class NotchSaveArea : IUIControllerExtension
         ApplySafeArea(safeArea);
     }
 
+    private static void ForceRefresh() => Refresh(true);
+
     public static void ApplySafeArea(Rect area)
     {
         var service = notchSaveArea;
@@ -76,7 +81,7 @@ public sealed class NotchSaveArea : IUIControllerExtension
         float x = area.X, y = area.Y, w = area.Width, h = area.Height;
         if (!service.ConformX) { x = 0f; w = Screen.Width; }
         if (!service.ConformY) { y = 0f; h = Screen.Height; }
-        float banner = BannerHeight?.Invoke() ?? 0f;
+        float banner = BannerHeight?.Invoke() ?? AdsManager.GetBannerHeight();
         if (banner > 0f)
         {
             y += banner + BannerGap;
@@ -97,6 +102,7 @@ public sealed class NotchSaveArea : IUIControllerExtension
 
     public static void UnloadStatic()
     {
+        AdsManager.SafeAreaRefreshRequested -= ForceRefresh;
         notchSaveArea = null;
         registeredTransforms.Clear();
         TopOffset = 0f;

@@ -1,37 +1,48 @@
 using Vornix.Engine;
+using Vornix.Engine.Rendering;
 using Vornix.Engine.UI;
 
 namespace Vornix;
 
 /// <summary>
-/// A button that pays a price in a currency. It dims while the currency is short and, when tapped, checks the
-/// amount again before it spends: a tap that arrives before a redraw cannot overspend.
+/// A price button: shows a price in one currency, dims when the balance cannot pay it and, when pressed with
+/// enough of the currency, takes the price and raises <see cref="Purchased"/>.
 /// </summary>
 public sealed class UICurrencyButton : Behaviour
 {
     public enum DisableMode { Sprite = 0, Color = 1 }
 
-    private const float ShortAlpha = 0.6f;
+    private const float DimmedAlpha = 0.6f;
 
-    private Currency? currency;
-    private int currentPrice;
-    private bool isSubscribed;
     private bool isListening;
+    private bool isSubscribed;
+    private Currency? currency;
 
     public CurrencyType CurrencyType { get; private set; }
+
     public DisableMode Mode { get; init; } = DisableMode.Color;
-    public IUISprite? ActiveButtonSprite { get; init; }
-    public IUISprite? DisabledButtonSprite { get; init; }
+
+    public Sprite? ActiveButtonSprite { get; init; }
+
+    public Sprite? DisabledButtonSprite { get; init; }
+
     public Color ActiveButtonColor { get; init; } = Color.White;
-    public Color DisabledButtonColor { get; init; } = new(0.6f, 0.6f, 0.6f);
+
+    public Color DisabledButtonColor { get; init; } = new(0.6f, 0.6f, 0.6f, 1f);
+
     public Button? Button { get; init; }
+
     public Image? ButtonImage { get; init; }
+
     public Text? ButtonText { get; init; }
+
     public Image? CurrencyImage { get; init; }
+
     public CanvasGroup? TextAndIconCanvasGroup { get; init; }
+
     public string AnalyticsSink { get; init; } = "";
 
-    public int CurrentPrice => currentPrice;
+    public int CurrentPrice { get; private set; }
 
     public event SimpleCallback? Purchased;
 
@@ -39,12 +50,15 @@ public sealed class UICurrencyButton : Behaviour
 
     public bool IsColorMode() => Mode == DisableMode.Color;
 
+    public void Init(CurrencyAmount price) => Init(price.Amount, price.CurrencyType);
+
     public void Init(int price) => Init(price, CurrencyType);
 
-    /// <summary>Sets the price; the click listener is added only the first time, however often the button is set up.</summary>
+    /// <summary>May be called again with a new price: the click listener is added once, not once per call.</summary>
     public void Init(int price, CurrencyType currencyType)
     {
-        if (isSubscribed && currencyType != CurrencyType) Unsubscribe();
+        Unsubscribe();
+        CurrentPrice = price;
         CurrencyType = currencyType;
         currency = CurrencyController.GetCurrency(currencyType);
         if (!isListening && Button != null)
@@ -52,8 +66,7 @@ public sealed class UICurrencyButton : Behaviour
             Button.OnClick.AddListener(OnButtonClicked);
             isListening = true;
         }
-        currentPrice = price;
-        if (CurrencyImage != null && currency?.Icon != null) CurrencyImage.Sprite = currency.Icon;
+        if (CurrencyImage != null) CurrencyImage.Sprite = currency?.Icon;
         if (ButtonText != null) ButtonText.Content = CurrencyHelper.Format(price);
         Subscribe();
         UpdateVisuals();
@@ -61,12 +74,14 @@ public sealed class UICurrencyButton : Behaviour
 
     public void UpdateVisuals()
     {
-        bool enough = (currency?.Amount ?? 0) >= currentPrice;
-        if (Button != null) Button.Interactable = enough;
-        if (TextAndIconCanvasGroup != null) TextAndIconCanvasGroup.Alpha = enough ? 1f : ShortAlpha;
-        if (ButtonImage == null) return;
-        if (IsColorMode()) ButtonImage.Color = enough ? ActiveButtonColor : DisabledButtonColor;
-        else ButtonImage.Sprite = enough ? ActiveButtonSprite : DisabledButtonSprite;
+        bool affordable = CurrencyController.HasAmount(CurrencyType, CurrentPrice);
+        if (Button != null) Button.Interactable = affordable;
+        if (ButtonImage != null)
+        {
+            if (IsSpriteMode()) ButtonImage.Sprite = affordable ? ActiveButtonSprite : DisabledButtonSprite;
+            else ButtonImage.Color = affordable ? ActiveButtonColor : DisabledButtonColor;
+        }
+        if (TextAndIconCanvasGroup != null) TextAndIconCanvasGroup.Alpha = affordable ? 1f : DimmedAlpha;
     }
 
     public void Subscribe()
@@ -85,19 +100,17 @@ public sealed class UICurrencyButton : Behaviour
 
     public void OnCurrencyChanged(Currency changed, int difference) => UpdateVisuals();
 
+    /// <summary>The balance is checked on the press itself, so a press the dimmed look did not stop pays nothing twice.</summary>
     public void OnButtonClicked()
     {
         Haptic.Play(Haptic.HAPTIC_HARD);
         AudioController.PlaySound(AudioController.AudioClips?.buttonSound);
-        if (!CurrencyController.HasAmount(CurrencyType, currentPrice)) return;
-        CurrencyController.Substract(CurrencyType, currentPrice, AnalyticsSink);
+        if (!CurrencyController.HasAmount(CurrencyType, CurrentPrice)) return;
+        CurrencyController.Substract(CurrencyType, CurrentPrice, AnalyticsSink);
         Purchased?.Invoke();
     }
 
-    protected override void OnEnable()
-    {
-        if (currency != null) Subscribe();
-    }
+    protected override void OnEnable() => Subscribe();
 
     protected override void OnDisable() => Unsubscribe();
 }
