@@ -154,4 +154,23 @@ public sealed class CompleteTests
         host.StepSeconds(0.05f, Step);
         Assert.False(scene.Complete.Canvas.Enabled);
     }
+
+    [Fact]
+    public void Once_they_run_the_bar_fill_and_the_hide_allocate_nothing_per_frame()
+    {
+        LevelController.CurrentRewardInPrecentage = 0.8f;
+        UIController.ShowPage<UIComplete>();
+        host.StepSeconds(0.65f, Step);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(10, Step);
+        long filling = GC.GetAllocatedBytesForCurrentThread() - before;
+        host.StepSeconds(3f, Step);
+
+        UIController.HidePage<UIComplete>();
+        host.StepFrames(2, Step);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(20, Step);
+
+        Assert.Equal((0L, 0L), (filling, GC.GetAllocatedBytesForCurrentThread() - before));
+    }
 }
