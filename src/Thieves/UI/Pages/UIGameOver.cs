@@ -4,43 +4,136 @@ using Vornix.Thieves;
 
 namespace Vornix.UI;
 
-/// <summary>The game over page: replay the level.</summary>
+/// <summary>
+/// The game over page: skip the level with a rewarded video, or replay it. The page reports itself open at once;
+/// the title and the buttons pop in 0.24 s later, and with a video available replay waits a little longer.
+/// </summary>
 public sealed class UIGameOver : UIPage
 {
-    private UIScaleAnimation? panelAnimation;
-    private UIFadeAnimation? backgroundFade;
+    private const float PopInDelay = 0.24f;
+    private const float PulseScale = 1.05f;
+    private const float PulsePeriod = 0.9f;
+    private const float HideDuration = 0.3f;
 
-    public Transform? Panel { get; init; }
-    public Entity? Background { get; init; }
+    private TweenCase? skipPingPongCase;
+    private TweenCase? replayShowCase;
+    private TweenCase? popInCase;
+
+    public float ReplayDelay { get; init; } = 1.5f;
+    public IUISprite? ActiveButtonSprite { get; init; }
+    public IUISprite? DisableButtonSprite { get; init; }
+    public IUISprite? ActiveAdSprite { get; init; }
+    public IUISprite? DisableAdSprite { get; init; }
+    public Color ActiveButtonColor { get; init; } = Color.White;
+    public Color DisableButtonColor { get; init; } = new(0.55f, 0.55f, 0.6f);
+    public UIScaleAnimation? LevelFailed { get; init; }
+    public UIFadeAnimation? BackgroundFade { get; init; }
+    public UIScaleAnimation? SkipButtonRect { get; init; }
+    public Button? SkipButton { get; init; }
+    public Image? SkipButtonImage { get; init; }
+    public Image? SkipAdImage { get; init; }
     public Button? ReplayButton { get; init; }
+    public Text? ReplayText { get; init; }
+
+    public bool IsAdAndRewardedVideoEnabled => RewardedAds.IsRewardBasedVideoLoaded();
 
     public override void Init()
     {
-        panelAnimation = new UIScaleAnimation(Panel);
-        backgroundFade = new UIFadeAnimation(Background);
-        ReplayButton?.OnClick.AddListener(OnReplay);
+        SkipButton?.OnClick.AddListener(OnSkipButton);
+        ReplayButton?.OnClick.AddListener(OnReplayButton);
     }
 
     public override void PlayShowAnimation()
     {
-        if (ReplayButton != null) ReplayButton.Interactable = true;
-        backgroundFade?.Show(0.3f);
-        panelAnimation?.Show(1.05f, 0.5f);
-        AudioController.PlaySound(AudioController.AudioClips?.loseSound);
+        popInCase.KillActive();
+        LevelFailed?.Hide(1.1f, 0f, 0f, true);
+        SkipButtonRect?.Hide(1.05f, 0f, 0f, true);
+        HideReplayButton();
+        UpdateSkipButton();
+        BackgroundFade?.Show(0.3f, 0f, false);
+        popInCase = Tween.DelayedCall(PopInDelay, PopIn);
         UIController.OnPageOpened(this);
     }
 
     public override void PlayHideAnimation()
     {
-        backgroundFade?.Hide(0.4f);
-        if (panelAnimation == null) UIController.OnPageClosed(this);
-        else panelAnimation.Hide(1.1f, 0.4f, 0f, false, () => UIController.OnPageClosed(this));
+        BackgroundFade?.Hide(HideDuration, 0f, false);
+        Tween.DelayedCall(HideDuration, FinishHide);
     }
 
-    private void OnReplay()
+    public void OnSkipButton()
     {
-        if (ReplayButton != null) ReplayButton.Interactable = false;
+        AudioController.PlaySound(AudioController.AudioClips?.buttonSound);
+        GameController.OnSkipLevelPressed();
+    }
+
+    public void OnReplayButton()
+    {
         AudioController.PlaySound(AudioController.AudioClips?.buttonSound);
         GameController.OnGameOverPageClosed();
+    }
+
+    public void UpdateSkipButton()
+    {
+        bool enabled = IsAdAndRewardedVideoEnabled;
+        if (SkipButton != null) SkipButton.Interactable = enabled;
+        if (SkipButtonImage != null)
+        {
+            SkipButtonImage.Sprite = enabled ? ActiveButtonSprite ?? SkipButtonImage.Sprite : DisableButtonSprite ?? SkipButtonImage.Sprite;
+            SkipButtonImage.Color = enabled ? ActiveButtonColor : DisableButtonColor;
+        }
+        if (SkipAdImage != null) SkipAdImage.Sprite = enabled ? ActiveAdSprite ?? SkipAdImage.Sprite : DisableAdSprite ?? SkipAdImage.Sprite;
+    }
+
+    public void ShowReplayButton(float delayToShow, bool immediately)
+    {
+        replayShowCase.KillActive();
+        if (immediately)
+        {
+            SetReplayActive(true);
+            return;
+        }
+        replayShowCase = Tween.DelayedCall(delayToShow, ActivateReplay);
+    }
+
+    public void HideReplayButton()
+    {
+        replayShowCase.KillActive();
+        SetReplayActive(false);
+    }
+
+    protected override void Update()
+    {
+        if (!isPageDisplayed || ReplayButton is not { Entity.ActiveSelf: true } || GraphicRaycaster is { Enabled: false }) return;
+        if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)) OnReplayButton();
+    }
+
+    private void PopIn()
+    {
+        LevelFailed?.Show(1.1f, 0.5f, 0f, false);
+        ShowReplayButton(ReplayDelay, !IsAdAndRewardedVideoEnabled);
+        SkipButtonRect?.Show(1.05f, 0.5f, 0f, false, StartSkipPulse);
+    }
+
+    private void StartSkipPulse()
+    {
+        if (!IsAdAndRewardedVideoEnabled || SkipButtonRect?.Transform is not { } skip) return;
+        skipPingPongCase.KillActive();
+        skipPingPongCase = skip.DOPingPongScale(1f, PulseScale, PulsePeriod, Ease.Type.QuadIn, Ease.Type.QuadOut,
+            unscaledTime: true);
+    }
+
+    private void ActivateReplay() => SetReplayActive(true);
+
+    private void SetReplayActive(bool active)
+    {
+        ReplayButton?.Entity.SetActive(active);
+        ReplayText?.Entity.SetActive(active);
+    }
+
+    private void FinishHide()
+    {
+        skipPingPongCase.KillActive();
+        UIController.OnPageClosed(this);
     }
 }

@@ -1,12 +1,14 @@
+using System.Globalization;
+using System.Numerics;
 using Vornix.Engine;
 using Vornix.Engine.UI;
 using Vornix.Thieves;
 
-namespace Vornix;
+namespace Vornix.UI;
 
 /// <summary>
-/// The "LEVEL N" label at the top of the game scene. Pages pop it in and out; its background is fitted to the
-/// number once it has popped in. It follows the game controller's level index while enabled.
+/// The "LEVEL n" label of the game scene. It lives on the main canvas beside the pages, not inside one, so it can
+/// stay on screen from the main menu into the in-game page: a closed page's canvas is switched off with all it holds.
 /// </summary>
 [StaticUnload]
 public sealed class UILevelNumberText : Behaviour
@@ -15,27 +17,32 @@ public sealed class UILevelNumberText : Behaviour
     public const float TEXT_MARGIN = 25f;
 
     private static UILevelNumberText? instance;
-
-    private UIScaleAnimation? mainLabel;
     private RectTransform? labelRectTransform;
 
     public static bool IsDisplayed { get; private set; }
 
     public static UIScaleAnimation? MainLabel => instance?.mainLabel;
 
-    public static Text? LevelNumberText => instance?.Number;
+    public static Text? LevelNumberText => instance?.levelNumberText;
 
-    /// <summary>The text label of the number, set by the label's builder.</summary>
-    public Text? Number { get; init; }
+    private UIScaleAnimation? mainLabel;
+    private Text? levelNumberText;
+
+    /// <summary>The animated label and its number, set by the label's builder.</summary>
+    public void Configure(UIScaleAnimation label, Text number)
+    {
+        mainLabel = label;
+        levelNumberText = number;
+    }
 
     public static void Show(bool immediately, float duration)
     {
         if (IsDisplayed || instance == null) return;
         IsDisplayed = true;
-        var label = instance;
-        if (label.Number != null) label.Number.Enabled = true;
-        label.mainLabel?.Show(1.05f, duration, 0f, immediately);
-        Tween.DelayedCall(duration, label.FitBackground);
+        if (instance.levelNumberText != null) instance.levelNumberText.Enabled = true;
+        instance.mainLabel?.Show(1.05f, duration, 0f, immediately);
+        var shown = instance;
+        Tween.DelayedCall(duration, shown.FitBackground);
     }
 
     public static void Hide(bool immediately, float duration)
@@ -47,7 +54,8 @@ public sealed class UILevelNumberText : Behaviour
 
     public void UpdateLevelNumber()
     {
-        if (Number != null) Number.Content = string.Format(LEVEL_LABEL, GameController.LevelIndex + 1);
+        if (levelNumberText == null) return;
+        levelNumberText.Content = string.Format(CultureInfo.InvariantCulture, LEVEL_LABEL, GameController.LevelIndex + 1);
     }
 
     public static void UnloadStatic()
@@ -60,7 +68,6 @@ public sealed class UILevelNumberText : Behaviour
     {
         instance = this;
         labelRectTransform = Transform as RectTransform;
-        mainLabel = new UIScaleAnimation(Transform);
     }
 
     protected override void Start() => UpdateLevelNumber();
@@ -76,7 +83,7 @@ public sealed class UILevelNumberText : Behaviour
 
     private void FitBackground()
     {
-        if (labelRectTransform == null || Number == null || Entity.IsDestroyed) return;
-        labelRectTransform.SetSizeWithCurrentAnchors(RectTransform.Axis.Horizontal, Number.PreferredWidth + 2f * TEXT_MARGIN);
+        if (labelRectTransform == null || levelNumberText == null || Entity.IsDestroyed) return;
+        labelRectTransform.SizeDelta = new Vector2(levelNumberText.PreferredWidth + 2f * TEXT_MARGIN, labelRectTransform.SizeDelta.Y);
     }
 }
