@@ -1,0 +1,28 @@
+using Vornix.Engine;
+using Vornix.Thieves;
+
+namespace Vornix.UI;
+
+/// <summary>
+/// The path arrow's colours for players who cannot tell red from green: blue for a suitable target, orange for a
+/// wrong one and a dark grey when unreachable (the Okabe-Ito pairs), far apart in lightness as well as in hue.
+/// An unreachable target also ends the arrow in a cross rather than a head.
+/// </summary>
+public static class SafeArrowPalette
+{
+    public static readonly Color Right = new(0f, 0.45f, 0.7f, 1f);
+    public static readonly Color Wrong = new(0.9f, 0.6f, 0f, 1f);
+    public static readonly Color Disabled = new(0.25f, 0.25f, 0.25f, 1f);
+
+    private static readonly Color DefaultRight = new NavigationArrowBehavior().rightColor;
+    private static readonly Color DefaultWrong = new NavigationArrowBehavior().wrongColor;
+    private static readonly Color DefaultDisabled = new NavigationArrowBehavior().disabledColor;
+
+    public static void ApplyTo(NavigationArrowBehavior? arrow, bool safe)
+    {
+        if (arrow == null) return;
+        arrow.rightColor = safe ? Right : DefaultRight;
+        arrow.wrongColor = safe ? Wrong : DefaultWrong;
+        arrow.disabledColor = safe ? Disabled : DefaultDisabled;
+    }
+}
