@@ -21,6 +21,7 @@ public sealed record DesktopOptions
     public float? QuitAfterSeconds { get; init; }
     public bool Bench { get; init; }
     public bool DebugOverlay { get; init; }
+    public bool DemoPointer { get; init; }
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -38,6 +39,7 @@ public sealed record DesktopOptions
           --quit-after SECONDS  close the program after this many seconds
           --bench               measure frames per second of the benchmark scene and print the figures
           --debug-overlay       start with the debug overlay shown (F3 toggles it)
+          --demo-pointer        draw a hand cursor with a ripple on each click, for recording footage
           --help                show this text
         """;
 
@@ -75,6 +77,9 @@ public sealed record DesktopOptions
                     break;
                 case "--debug-overlay":
                     options = options with { DebugOverlay = true };
+                    break;
+                case "--demo-pointer":
+                    options = options with { DemoPointer = true };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder");

@@ -11,6 +11,7 @@ public static class SettingsSprites
     private static Sprite? on;
     private static Sprite? off;
     private static Sprite? gear;
+    private static Sprite? ripple;
 
     public static Sprite On => on ??= DrawOn();
 
@@ -18,11 +19,15 @@ public static class SettingsSprites
 
     public static Sprite Gear => gear ??= DrawGear();
 
+    /// <summary>The demo pointer's click ripple: a white ring.</summary>
+    public static Sprite Ripple => ripple ??= DrawRipple();
+
     public static void UnloadStatic()
     {
         on = null;
         off = null;
         gear = null;
+        ripple = null;
     }
 
     private static Sprite DrawOn()
@@ -53,6 +58,13 @@ public static class SettingsSprites
             painter.Line(centre + direction * 30f, centre + direction * 56f, 18f, Color.White);
         }
         painter.Ring(centre, 34f, 18f, Color.White);
+        return painter.ToSprite();
+    }
+
+    private static Sprite DrawRipple()
+    {
+        var painter = new SpritePainter(128, "Ripple");
+        painter.Ring(new Vector2(64f), 58f, 8f, Color.White);
         return painter.ToSprite();
     }
 }

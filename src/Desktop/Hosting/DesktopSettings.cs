@@ -1,0 +1,48 @@
+using Raylib_cs;
+using Vornix.Engine.Diagnostics;
+using Vornix.Thieves.Content;
+using Vornix.UI;
+using EngineScenes = Vornix.Engine.Scenes;
+
+namespace Vornix.Desktop.Hosting;
+
+/// <summary>
+/// The desktop's side of the player's settings: the full screen row switches the window, the saved settings are
+/// applied once the save store is up, and --demo-pointer adds the hand cursor over every scene.
+/// </summary>
+internal static class DesktopSettings
+{
+    private static bool applied;
+    private static bool pointerBuilt;
+
+    public static void Attach(DesktopOptions options)
+    {
+        DisplayPreferences.Changed += OnPreferenceChanged;
+        EngineScenes.SceneLoaded += _ =>
+        {
+            if (options.DemoPointer && !pointerBuilt) BuildDemoPointer();
+            if (applied || !SaveController.IsInitialized) return;
+            applied = true;
+            DisplayPreferences.ApplyAll();
+        };
+    }
+
+    /// <summary>Whether the window should be in full screen; borderless full screen keeps the desktop's resolution.</summary>
+    public static void SetFullScreen(bool fullScreen)
+    {
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) == fullScreen) return;
+        Raylib.ToggleBorderlessWindowed();
+    }
+
+    private static void OnPreferenceChanged(DisplayPreference preference, bool value)
+    {
+        if (preference == DisplayPreference.FullScreen) SetFullScreen(value);
+    }
+
+    private static void BuildDemoPointer()
+    {
+        pointerBuilt = true;
+        DemoPointerTemplate.Build(UISprites.Hand, SettingsSprites.Ripple);
+        Log.Info("[Desktop]: Demo pointer on.");
+    }
+}
