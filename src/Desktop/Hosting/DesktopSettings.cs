@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Vornix.Engine.Diagnostics;
+using Vornix.Thieves;
 using Vornix.Thieves.Content;
 using Vornix.UI;
 using EngineScenes = Vornix.Engine.Scenes;
@@ -21,7 +22,13 @@ internal static class DesktopSettings
         EngineScenes.SceneLoaded += _ =>
         {
             if (options.DemoPointer && !pointerBuilt) BuildDemoPointer();
-            if (applied || !SaveController.IsInitialized) return;
+            if (!SaveController.IsInitialized) return;
+            if (applied)
+            {
+                // Each scene brings its own path arrow.
+                SafeArrowPalette.ApplyTo(NavigationArrowBehavior.Instance, DisplayPreferences.ColourBlindPalette);
+                return;
+            }
             applied = true;
             DisplayPreferences.ApplyAll();
         };

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Vornix.Engine;
 using Vornix.Thieves;
 
@@ -14,15 +15,21 @@ public static class SafeArrowPalette
     public static readonly Color Wrong = new(0.9f, 0.6f, 0f, 1f);
     public static readonly Color Disabled = new(0.25f, 0.25f, 0.25f, 1f);
 
-    private static readonly Color DefaultRight = new NavigationArrowBehavior().rightColor;
-    private static readonly Color DefaultWrong = new NavigationArrowBehavior().wrongColor;
-    private static readonly Color DefaultDisabled = new NavigationArrowBehavior().disabledColor;
+    // Each arrow's own colours, kept while the safe ones stand in for them.
+    private static readonly ConditionalWeakTable<NavigationArrowBehavior, Color[]> designed = new();
 
     public static void ApplyTo(NavigationArrowBehavior? arrow, bool safe)
     {
         if (arrow == null) return;
-        arrow.rightColor = safe ? Right : DefaultRight;
-        arrow.wrongColor = safe ? Wrong : DefaultWrong;
-        arrow.disabledColor = safe ? Disabled : DefaultDisabled;
+        if (safe)
+        {
+            designed.TryAdd(arrow, [arrow.rightColor, arrow.wrongColor, arrow.disabledColor]);
+            (arrow.rightColor, arrow.wrongColor, arrow.disabledColor) = (Right, Wrong, Disabled);
+        }
+        else if (designed.TryGetValue(arrow, out var colours))
+        {
+            (arrow.rightColor, arrow.wrongColor, arrow.disabledColor) = (colours[0], colours[1], colours[2]);
+            designed.Remove(arrow);
+        }
     }
 }
