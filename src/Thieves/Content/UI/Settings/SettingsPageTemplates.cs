@@ -28,7 +28,7 @@ public static class SettingsPageTemplates
 
         var panel = Anchored(rt, "Panel", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(PANEL_WIDTH, 800f));
         panel.Pivot = new Vector2(0.5f, 0f);
-        Panel(panel, GamePalette.Panel, raycast: true);
+        Panel(panel, GamePalette.Panel.WithAlpha(1f), raycast: true);
 
         var content = Fill(panel, "Content");
         content.SizeDelta = new Vector2(-CONTENT_INSET, -CONTENT_INSET);
@@ -44,13 +44,13 @@ public static class SettingsPageTemplates
         SoundRow(content, "ALL AUDIO", universal: true, AudioType.Music);
         ToggleRow(content, "VIBRATION", new SettingsHapticToggleButton());
         ToggleRow(content, "FULL SCREEN", new SettingsPreferenceToggleButton { preference = DisplayPreference.FullScreen });
-        ToggleRow(content, "COLOUR-BLIND ARROW", new SettingsPreferenceToggleButton { preference = DisplayPreference.ColourBlindPalette });
+        ToggleRow(content, "COLOUR-BLIND", new SettingsPreferenceToggleButton { preference = DisplayPreference.ColourBlindPalette });
         ToggleRow(content, "REDUCED MOTION", new SettingsPreferenceToggleButton { preference = DisplayPreference.ReducedMotion });
         TextSizeRow(content);
         LinkRow(content, "PRIVACY POLICY", "privacy");
         LinkRow(content, "TERMS OF USE", "terms");
 
-        var close = CaptionButton(Anchored(panel, "Close Button", new Vector2(1f, 1f), new Vector2(-20f, -20f), new Vector2(110f, 110f)),
+        var close = CaptionButton(Anchored(panel, "Close Button", new Vector2(1f, 1f), new Vector2(-85f, -85f), new Vector2(100f, 100f)),
             "X", GamePalette.Fighter, 60);
         root.AddComponent(new UISettings
         {
