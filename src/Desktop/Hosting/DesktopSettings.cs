@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vornix.Engine;
 using Vornix.Engine.Diagnostics;
 using Vornix.Thieves;
 using Vornix.Thieves.Content;
@@ -11,6 +12,7 @@ namespace Vornix.Desktop.Hosting;
 /// The desktop's side of the player's settings: the full screen row switches the window, the saved settings are
 /// applied once the save store is up, and --demo-pointer adds the hand cursor over every scene.
 /// </summary>
+[StaticUnload]
 internal static class DesktopSettings
 {
     private static bool applied;
@@ -18,7 +20,6 @@ internal static class DesktopSettings
 
     public static void Attach(DesktopOptions options)
     {
-        DisplayPreferences.Changed += OnPreferenceChanged;
         EngineScenes.SceneLoaded += _ =>
         {
             if (options.DemoPointer && !pointerBuilt) BuildDemoPointer();
@@ -31,7 +32,16 @@ internal static class DesktopSettings
             }
             applied = true;
             DisplayPreferences.ApplyAll();
+            // --fullscreen wins over the saved setting for this run; the row's later changes always apply.
+            if (!options.Fullscreen) SetFullScreen(DisplayPreferences.Get(DisplayPreference.FullScreen));
+            DisplayPreferences.Changed += OnPreferenceChanged;
         };
+    }
+
+    public static void UnloadStatic()
+    {
+        applied = false;
+        pointerBuilt = false;
     }
 
     /// <summary>Whether the window should be in full screen; borderless full screen keeps the desktop's resolution.</summary>

@@ -9,6 +9,7 @@ namespace Vornix.UI;
 /// wrong one and a dark grey when unreachable (the Okabe-Ito pairs), far apart in lightness as well as in hue.
 /// An unreachable target also ends the arrow in a cross rather than a head.
 /// </summary>
+[StaticUnload]
 public static class SafeArrowPalette
 {
     public static readonly Color Right = new(0f, 0.45f, 0.7f, 1f);
@@ -32,4 +33,6 @@ public static class SafeArrowPalette
             designed.Remove(arrow);
         }
     }
+
+    public static void UnloadStatic() => designed.Clear();
 }
