@@ -51,6 +51,8 @@ public sealed class GameSceneTests : IDisposable
             Assert.True(PoolManager.HasPool(pool), pool);
         }
         Assert.DoesNotContain(log.Entries, entry => entry.Level == LogLevel.Error);
+        Assert.True(Runtime.FindRoot("Music")!.GetComponent<Vornix.Engine.Audio.AudioSource>()!.IsPlaying);
+        Assert.DoesNotContain(log.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("Music"));
     }
 
     [Theory]
