@@ -6,23 +6,27 @@ namespace Vornix.Thieves;
 
 /// <summary>
 /// Where a host meets the game: it registers the game's scenes with the engine, from build index 0 in the order
-/// below, and names the scene the game starts in, the first one. A host calls <see cref="RegisterScenes"/> once at
-/// start-up and opens <see cref="StartSceneIndex"/> when there is one; before that, <see cref="StartupProblem"/>
-/// says whether the game's data lets it start.
+/// below, and names the scene the game starts in, the first one. A host sets <see cref="LoadingScene.Setup"/>,
+/// calls <see cref="RegisterScenes"/> once at start-up and opens <see cref="StartSceneIndex"/>; before that,
+/// <see cref="StartupProblem"/> says whether the game's data lets it start.
 /// </summary>
 public static class GameEntry
 {
-    /// <summary>The game's scenes in build order; the loading scene comes first once the game has it.</summary>
+    /// <summary>The loading scene runs the start-up and then opens the game scene at this index.</summary>
+    public const int GameSceneIndex = 1;
+
+    /// <summary>The game's scenes in build order.</summary>
     private static readonly IReadOnlyList<(string Name, Action<Scene> Build)> buildOrder =
     [
+        (LoadingScene.NAME, BuildLoadingScene),
         (GameScene.NAME, GameScene.Build),
     ];
 
     /// <summary>How many build indices, from 0 on, the game's scenes take.</summary>
     public static int SceneCount => buildOrder.Count;
 
-    /// <summary>The build index the game starts in, or null while the game has no scene to start.</summary>
-    public static int? StartSceneIndex => buildOrder.Count > 0 ? 0 : null;
+    /// <summary>The build index the game starts in: the loading scene.</summary>
+    public static int? StartSceneIndex => 0;
 
     public static void RegisterScenes()
     {
@@ -31,4 +35,11 @@ public static class GameEntry
 
     /// <summary>Reads the shipped data; the one line that says why the game cannot start, or null when it can.</summary>
     public static string? StartupProblem(DataSource? source = null) => GameData.Load(source ?? DataSource.Shipped);
+
+    private static void BuildLoadingScene(Scene scene)
+    {
+        // The audio module starts the sound player with the game's own clips.
+        foreach (var audio in LoadingScene.Setup.Settings.Modules.OfType<AudioInitModule>()) audio.audioSettings = GameAudio.BuildClips();
+        LoadingScene.Builder(GameSceneIndex)(scene);
+    }
 }

@@ -9,8 +9,8 @@ using EngineScenes = Vornix.Engine.Scenes;
 namespace Vornix.Desktop.Hosting;
 
 /// <summary>
-/// The desktop's side of the player's settings: the full screen row switches the window, the saved settings are
-/// applied once the save store is up, and --demo-pointer adds the hand cursor over every scene.
+/// The desktop's side of the player's settings: the full screen row switches the window, the saved full screen
+/// setting is applied once the save store is up, and --demo-pointer adds the hand cursor over every scene.
 /// </summary>
 [StaticUnload]
 internal static class DesktopSettings
@@ -23,15 +23,9 @@ internal static class DesktopSettings
         EngineScenes.SceneLoaded += _ =>
         {
             if (options.DemoPointer && !pointerBuilt) BuildDemoPointer();
-            if (!SaveController.IsInitialized) return;
-            if (applied)
-            {
-                // Each scene brings its own path arrow.
-                SafeArrowPalette.ApplyTo(NavigationArrowBehavior.Instance, DisplayPreferences.ColourBlindPalette);
-                return;
-            }
+            // The game scene applies the saved settings as it is built; the window follows the full screen one here.
+            if (!SaveController.IsInitialized || applied) return;
             applied = true;
-            DisplayPreferences.ApplyAll();
             // --fullscreen wins over the saved setting for this run; the row's later changes always apply.
             if (!options.Fullscreen) SetFullScreen(DisplayPreferences.Get(DisplayPreference.FullScreen));
             DisplayPreferences.Changed += OnPreferenceChanged;

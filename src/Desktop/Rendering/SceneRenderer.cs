@@ -23,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
     private static readonly int grayscaleId = EngineShader.PropertyToID("_GrayscaleAmount");
+    private static readonly int interactableId = EngineShader.PropertyToID("_Interactable");
     private static readonly Color defaultAmbient = new(0.35f, 0.35f, 0.4f);
 
     private readonly RenderList list = new();
@@ -38,6 +39,9 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<ViewFrustum> cameraViews = new();
     private readonly MeshPass pass = new();
     private readonly InstancedPass instanced = new();
+    // Lit meshes whose material is flagged "_Interactable" (a possible pick, the path arrow): drawn after the others
+    // with no grayscale, so they keep their colours in the greyed view.
+    private readonly InstancedPass interactables = new();
     private float grayscale;
     private uint shadowTexture;
     private Matrix4x4 view;
@@ -72,6 +76,7 @@ internal sealed class SceneRenderer : IDisposable
         batch.Dispose();
         depth.Dispose();
         instanced.Dispose();
+        interactables.Dispose();
         resources.Dispose();
     }
 
@@ -210,7 +215,8 @@ internal sealed class SceneRenderer : IDisposable
                 else if (item.Queue != litQueue) DrawLit();
                 unlitOpen = false;
                 litQueue = item.Queue;
-                instanced.Add(MeshFor(mesh, camera), mesh.LocalToWorld, Tint(mesh.Material),
+                var group = mesh.Material.GetInt(interactableId) == 1 ? interactables : instanced;
+                group.Add(MeshFor(mesh, camera), mesh.LocalToWorld, Tint(mesh.Material),
                     resources.Texture(mesh.Material.MainTexture, resources.WhiteTexture), mesh.Bounds.Extent);
                 continue;
             }
@@ -224,6 +230,14 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (unlitOpen) pass.End();
         DrawLit();
+        DrawInteractables();
+    }
+
+    private void DrawInteractables()
+    {
+        lit.SetFloat(lit.Grayscale, 0f);
+        interactables.Draw(lit, view, projection, shadowTexture);
+        lit.SetFloat(lit.Grayscale, grayscale);
     }
 
     private void DrawLit() => instanced.Draw(lit, view, projection, shadowTexture);
@@ -306,6 +320,8 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawMesh(in MeshItem item, Camera camera)
     {
+        // A material flagged "_Interactable" (a possible pick, the path arrow) keeps its colour in the greyed view.
+        pass.SetGrayscale(item.Material.GetInt(interactableId) == 1 ? 0f : grayscale);
         pass.Draw(MeshFor(item, camera), item.LocalToWorld, Tint(item.Material),
             resources.Texture(item.Material.MainTexture, resources.WhiteTexture));
     }

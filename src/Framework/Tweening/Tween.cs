@@ -38,6 +38,9 @@ public sealed partial class Tween : Behaviour
 
     internal static Tween? Instance => instance;
 
+    /// <summary>Whether the engine runs, started by <see cref="Init"/> or by the first case.</summary>
+    public static bool IsInitialized => instance != null;
+
     /// <summary>
     /// Creates the engine with the given initial group sizes. When cases were started before (which made the
     /// engine start itself with the default sizes), the groups keep their cases and grow to at least these sizes.

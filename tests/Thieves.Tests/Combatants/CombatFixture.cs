@@ -5,6 +5,7 @@ using Vornix.Engine.Diagnostics;
 using Vornix.Engine.Navigation;
 using Vornix.Engine.UI;
 using Vornix.Thieves.Content;
+using Vornix.Thieves.Content.UI;
 using Vornix.UI;
 
 namespace Vornix.Thieves.Tests.Combatants;
@@ -89,7 +90,7 @@ public sealed class CombatFixture : IDisposable
         var canvas = UIEntity.Create("UI Canvas");
         canvas.AddComponent(new CanvasScaler { ReferenceResolution = CanvasScaler.DefaultReferenceResolution });
         canvas.AddComponent<Canvas>();
-        StandInPageTemplates.GameOverPage.Instantiate(canvas.Transform);
+        PageTemplates.GameOver.Instantiate(canvas.Transform);
         var controller = canvas.AddComponent<UIController>();
         controller.Init();
         controller.InitPages();

@@ -24,7 +24,7 @@ public sealed class GameSceneTests : IDisposable
         DataFolder.Override(folder);
         log = CapturingLogSink.Attach();
         GameEntry.RegisterScenes();
-        var load = Scenes.LoadAsync(GameEntry.StartSceneIndex!.Value)!;
+        var load = Scenes.LoadAsync(GameEntry.GameSceneIndex)!;
         for (int i = 0; i < 100 && !load.IsDone; i++) host.Step();
         Assert.True(load.IsDone);
         host.StepSeconds(0.5f);
@@ -51,6 +51,8 @@ public sealed class GameSceneTests : IDisposable
             Assert.True(PoolManager.HasPool(pool), pool);
         }
         Assert.DoesNotContain(log.Entries, entry => entry.Level == LogLevel.Error);
+        Assert.True(Runtime.FindRoot("Music")!.GetComponent<Vornix.Engine.Audio.AudioSource>()!.IsPlaying);
+        Assert.DoesNotContain(log.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("Music"));
     }
 
     [Theory]

@@ -4,6 +4,7 @@ using Vornix.Engine.Audio;
 using Vornix.Engine.Platform;
 using Vornix.Engine.UI;
 using Vornix.Thieves.Content;
+using Vornix.Thieves.Content.UI;
 using Vornix.UI;
 
 namespace Vornix.Thieves.Tests.Settings;
@@ -87,7 +88,7 @@ internal sealed class SettingsScene : IDisposable
         root.AddComponent<Canvas>();
         root.AddComponent<GraphicRaycaster>();
         Events = new Entity("EventSystem").AddComponent<EventSystem>();
-        var menu = StandInPageTemplates.MainMenuPage.Instantiate(root.Transform);
+        var menu = PageTemplates.MainMenu.Instantiate(root.Transform);
         Page = SettingsPageTemplates.SettingsPage.Instantiate(root.Transform).GetComponent<UISettings>()!;
         var gear = (RectTransform)SettingsPageTemplates.PanelButton.Instantiate(menu.Transform).Transform;
         gear.AnchorMin = gear.AnchorMax = new Vector2(1f, 1f);

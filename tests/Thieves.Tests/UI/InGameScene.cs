@@ -4,6 +4,7 @@ using Vornix.Engine.Platform;
 using Vornix.Engine.Rendering;
 using Vornix.Engine.UI;
 using Vornix.Thieves.Content;
+using Vornix.Thieves.Content.UI;
 using Vornix.UI;
 
 namespace Vornix.Thieves.Tests.UI;
@@ -38,9 +39,9 @@ internal sealed class InGameScene
         root.AddComponent<Canvas>();
         root.AddComponent<GraphicRaycaster>();
         Events = new Entity("EventSystem").AddComponent<EventSystem>();
-        LevelNumberTemplate.Build(root.Transform);
+        PageTemplates.LevelNumber.Instantiate(root.Transform);
         Page = GamePageTemplates.InGamePage.Instantiate(root.Transform).GetComponent<UIGame>()!;
-        StandInPageTemplates.MainMenuPage.Instantiate(root.Transform);
+        PageTemplates.MainMenu.Instantiate(root.Transform);
         var controller = root.AddComponent<UIController>();
         controller.Init();
         controller.InitPages();

@@ -5,6 +5,7 @@ using Vornix.Engine.Collision;
 using Vornix.Engine.Diagnostics;
 using Vornix.Engine.Navigation;
 using Vornix.Engine.UI;
+using Vornix.Thieves.Content.UI;
 using Vornix.UI;
 
 namespace Vornix.Thieves.Content;
@@ -33,6 +34,12 @@ public static class GameScene
     public static readonly Vector3 SunEuler = new(55f, -35f, 0f);
 
     public const float AUTO_SAVE_DELAY = 30f;
+
+    /// <summary>The settings gear's place from the top-left corner: the coin total and the restart button hold the right one.</summary>
+    public static readonly Vector2 MenuGearPosition = new(120f, -120f);
+
+    /// <summary>Across from the in-game page's restart button.</summary>
+    public static readonly Vector2 InGameGearPosition = new(100f, -200f);
 
     public static void Build(Scene scene)
     {
@@ -67,12 +74,18 @@ public static class GameScene
             levelController = levelController,
             uiController = uiController,
         });
+        // Once the path arrow and the pages stand, so the colour-blind palette and the text size reach them.
+        DisplayPreferences.ApplyAll();
     }
 
+    /// <summary>
+    /// The loading scene's modules start these services; opened directly (a test, a showcase) the scene starts
+    /// whichever is not running yet itself.
+    /// </summary>
     private static void InitServices()
     {
         if (!SaveController.IsInitialized) SaveController.Init(AUTO_SAVE_DELAY);
-        Tween.Init(300, 50, 50, systemLogs: false);
+        if (!Tween.IsInitialized) Tween.Init(300, 50, 50, systemLogs: false);
         if (AudioController.AudioClips == null) AudioController.Init(GameAudio.BuildClips());
         if (CurrencyController.Currencies.Count == 0) CurrencyController.Init(new CurrencyDatabase(new Currency(CurrencyType.Coins, 0)));
         if (!Haptic.IsInitialized) Haptic.Init();
@@ -96,9 +109,9 @@ public static class GameScene
 
     private static void AddMusic()
     {
-        var music = new Entity("Music").AddComponent(new MusicSource { Clip = GameAudio.BuildMusic() });
-        music.Init();
-        music.Activate();
+        var music = new Entity("Music");
+        music.AddComponent(new MusicSource { Clip = GameAudio.BuildMusic() });
+        music.AddComponent<GameMusic>();
     }
 
     private static UIController AddPages()
@@ -107,14 +120,40 @@ public static class GameScene
         canvas.AddComponent(new CanvasScaler { ReferenceResolution = CanvasScaler.DefaultReferenceResolution });
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<GraphicRaycaster>();
-        new Entity("EventSystem").AddComponent<EventSystem>();
+        // After the loading scene its initializer carries the run's event system; a second one would take no input.
+        if (EventSystem.Current == null) new Entity("EventSystem").AddComponent<EventSystem>();
 
-        StandInPageTemplates.MainMenuPage.Instantiate(canvas.Transform);
-        GamePageTemplates.InGamePage.Instantiate(canvas.Transform);
-        StandInPageTemplates.CompletePage.Instantiate(canvas.Transform);
-        StandInPageTemplates.GameOverPage.Instantiate(canvas.Transform);
+        var menu = PageTemplates.MainMenu.Instantiate(canvas.Transform);
+        AddSettingsButton(menu.Transform, MenuGearPosition);
+        var inGame = GamePageTemplates.InGamePage.Instantiate(canvas.Transform);
+        AddSettingsButton(inGame.Transform, InGameGearPosition);
+        PageTemplates.Complete.Instantiate(canvas.Transform);
+        PageTemplates.GameOver.Instantiate(canvas.Transform);
         // The level number lives outside every page, so it stays on screen from one page into the next.
-        LevelNumberTemplate.Build(canvas.Transform);
-        return canvas.AddComponent<UIController>();
+        PageTemplates.LevelNumber.Instantiate(canvas.Transform);
+        SettingsPageTemplates.SettingsPage.Instantiate(canvas.Transform);
+        return canvas.AddComponent(new UIController
+        {
+            Extensions =
+            [
+                new NotchSaveArea(),
+                new FloatingCloud
+                {
+                    FloatingCloudCases =
+                    [
+                        new FloatingCloudSettings(UIComplete.CoinsCloud, PageTemplates.FlyingCoin)
+                            .SetAudio(AudioController.AudioClips?.coinsSound, AudioController.AudioClips?.cashSound),
+                    ],
+                },
+            ],
+        });
+    }
+
+    /// <summary>The gear that opens the settings, in the page's top-left corner.</summary>
+    private static void AddSettingsButton(Transform page, Vector2 position)
+    {
+        var gear = (RectTransform)SettingsPageTemplates.PanelButton.Instantiate(page).Transform;
+        gear.AnchorMin = gear.AnchorMax = new Vector2(0f, 1f);
+        gear.AnchoredPosition = position;
     }
 }

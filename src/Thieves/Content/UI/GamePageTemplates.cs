@@ -9,7 +9,7 @@ namespace Vornix.Thieves.Content;
 
 /// <summary>
 /// The in-game page and its thief card, in units of the 1080 × 1920 reference: the money bar at the top (under the
-/// level number, which the game scene places once under its canvas with <see cref="LevelNumberTemplate"/>, so that
+/// level number, which the game scene places once under its canvas with <see cref="UI.PageTemplates.LevelNumber"/>, so that
 /// it stays on screen from page to page), the restart button in the top-right corner, the row of cards along the
 /// bottom and the tutorial hand above it.
 /// </summary>

@@ -148,6 +148,7 @@ public sealed class GameController : Behaviour
             Log.Error("[GameController]: No page manager is set; the level loads without pages.");
         }
         LoadLevel();
+        GameLoading.MarkAsReadyToHide();
     }
 
     protected override void OnDestroy()

@@ -1,4 +1,6 @@
+using System.Numerics;
 using Vornix.Engine;
+using Vornix.Engine.UI;
 
 namespace Vornix.Thieves.Content.UI;
 
@@ -12,4 +14,15 @@ public static class PageTemplates
     public static Template GameOver { get; } = Template.ForUI("UIGameOver", GameOverBuilder.Build);
 
     public static Template LevelNumber { get; } = Template.ForUI("Level Number Label", LevelNumberBuilder.Build);
+
+    /// <summary>One of the coins that fly from the level complete page's reward to its coin total.</summary>
+    public static Template FlyingCoin { get; } = Template.ForUI("Flying Coin", BuildFlyingCoin);
+
+    public const float FLYING_COIN_SIZE = 100f;
+
+    private static void BuildFlyingCoin(Entity entity)
+    {
+        ((RectTransform)entity.Transform).SizeDelta = new Vector2(FLYING_COIN_SIZE);
+        new PageKit().Coin(entity.Transform, "Coin", new Vector2(0.5f, 0.5f), Vector2.Zero, FLYING_COIN_SIZE);
+    }
 }
