@@ -27,7 +27,8 @@ public sealed class GameSceneTests : IDisposable
         var load = Scenes.LoadAsync(GameEntry.GameSceneIndex)!;
         for (int i = 0; i < 100 && !load.IsDone; i++) host.Step();
         Assert.True(load.IsDone);
-        host.StepSeconds(0.5f);
+        // The main menu takes taps once it has popped in.
+        host.StepSeconds(1f);
     }
 
     public void Dispose()
@@ -79,8 +80,8 @@ public sealed class GameSceneTests : IDisposable
 
         events.PointerDown(0, middle);
         events.PointerUp(0, middle);
-        // The level starts once the main menu has faded out.
-        host.StepSeconds(0.5f);
+        // The level starts once the main menu has closed.
+        host.StepSeconds(1f);
 
         Assert.True(GameController.LevelController!.IsGameActive);
         Assert.False(UIController.IsDisplayed<UIMainMenu>());

@@ -264,6 +264,8 @@ public sealed class LevelControllerTests : IDisposable
         world.InitPools(level);
 
         world.Level.LoadLevel(level);
+        // The rebuild bakes in a frame to come.
+        for (int frame = 0; frame < 10 && !NavMeshController.IsNavMeshCalculated; frame++) world.Host.Step();
 
         var path = new NavMeshPath();
         NavMesh.CalculatePath(Vector3.Zero, new Vector3(0f, 0f, 12f), NavMesh.AllAreas, path);

@@ -67,7 +67,12 @@ public sealed class PlayedGame : IDisposable
         StepSeconds(settle);
     }
 
-    public void TapToPlay() => Tap(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+    /// <summary>Waits until the main menu takes taps, taps it, then gives it the time to close and deal the cards.</summary>
+    public void TapToPlay()
+    {
+        Assert.True(StepUntil(() => UIController.GetPage<UIMainMenu>() is { IsPageDisplayed: true, RaycastObject.ActiveSelf: true }));
+        Tap(new Vector2(Screen.Width / 2f, Screen.Height / 2f), settle: 1.2f);
+    }
 
     public void TapButton(Button button) => Tap(CentreOf(button));
 

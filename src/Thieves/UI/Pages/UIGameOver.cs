@@ -6,7 +6,7 @@ namespace Vornix.UI;
 
 /// <summary>
 /// The game over page: skip the level with a rewarded video, or replay it. The page reports itself open at once;
-/// the title and the buttons pop in 0.24 s later, and with a video available replay waits a little longer.
+/// the losing sound plays, the title and the buttons pop in 0.24 s later, and with a video available replay waits a little longer.
 /// </summary>
 public sealed class UIGameOver : UIPage
 {
@@ -45,6 +45,8 @@ public sealed class UIGameOver : UIPage
 
     public override void PlayShowAnimation()
     {
+        // The level is lost when this page opens: the losing sound plays here, once, whichever turn ended it.
+        AudioController.PlaySound(AudioController.AudioClips?.loseSound);
         popInCase.KillActive();
         LevelFailed?.Hide(1.1f, 0f, 0f, true);
         SkipButtonRect?.Hide(1.05f, 0f, 0f, true);
