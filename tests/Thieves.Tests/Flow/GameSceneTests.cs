@@ -6,6 +6,7 @@ using Vornix.Engine.Platform;
 using Vornix.Engine.Rendering;
 using Vornix.Engine.UI;
 using Vornix.Thieves.Content;
+using Vornix.Thieves.Tests.Play;
 using Vornix.UI;
 
 namespace Vornix.Thieves.Tests.Flow;
@@ -13,31 +14,17 @@ namespace Vornix.Thieves.Tests.Flow;
 [Collection(StaticStateCollection.Name)]
 public sealed class GameSceneTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "vornix-gamescene-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost host = new();
+    private readonly PlayedGame game = new();
+    private readonly HeadlessHost host;
     private readonly CapturingLogSink log;
 
     public GameSceneTests()
     {
-        Runtime.Reset();
-        Directory.CreateDirectory(folder);
-        DataFolder.Override(folder);
-        log = CapturingLogSink.Attach();
-        GameEntry.RegisterScenes();
-        var load = Scenes.LoadAsync(GameEntry.GameSceneIndex)!;
-        for (int i = 0; i < 100 && !load.IsDone; i++) host.Step();
-        Assert.True(load.IsDone);
-        // The main menu takes taps once it has popped in.
-        host.StepSeconds(1f);
+        host = game.Host;
+        log = game.Log;
     }
 
-    public void Dispose()
-    {
-        log.Dispose();
-        SaveController.WaitForWrites();
-        Runtime.Reset();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void The_scene_loads_the_saved_level_under_the_main_menu_over_the_framed_floor()
@@ -75,13 +62,7 @@ public sealed class GameSceneTests : IDisposable
     [Fact]
     public void A_tap_on_the_main_menu_starts_the_level_and_a_second_tap_changes_nothing()
     {
-        var events = Runtime.FindRoot("EventSystem")!.GetComponent<EventSystem>()!;
-        var middle = new Vector2(Screen.Width / 2f, Screen.Height / 2f);
-
-        events.PointerDown(0, middle);
-        events.PointerUp(0, middle);
-        // The level starts once the main menu has closed.
-        host.StepSeconds(1f);
+        game.TapToPlay();
 
         Assert.True(GameController.LevelController!.IsGameActive);
         Assert.False(UIController.IsDisplayed<UIMainMenu>());
