@@ -30,6 +30,19 @@ public sealed class SettingsPageTests
     }
 
     [Fact]
+    public void The_open_panel_stands_above_the_advertisement_banner()
+    {
+        using var scene = new SettingsScene();
+        NotchSaveArea.BannerHeight = () => 96f;
+        NotchSaveArea.Refresh(true);
+        scene.Open();
+
+        // Screen rows count down from the top: the panel's bottom edge ends above the banner and its gap.
+        float bottom = scene.Page.panelRectTransform!.GetScreenRect().YMax;
+        Assert.InRange(bottom, 1920f - 96f - 20f, 1920f - 96f);
+    }
+
+    [Fact]
     public void The_close_button_closes_the_page_with_the_button_sound()
     {
         using var scene = new SettingsScene();

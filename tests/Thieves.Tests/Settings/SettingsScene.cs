@@ -94,7 +94,7 @@ internal sealed class SettingsScene : IDisposable
         gear.AnchorMin = gear.AnchorMax = new Vector2(1f, 1f);
         gear.AnchoredPosition = new Vector2(-120f, -120f);
         Gear = gear.Entity.GetComponent<SettingsPanelButton>()!;
-        var controller = root.AddComponent<UIController>();
+        var controller = root.AddComponent(new UIController { Extensions = [new NotchSaveArea()] });
         controller.Init();
         controller.InitPages();
         UIController.ShowPage<UIMainMenu>();

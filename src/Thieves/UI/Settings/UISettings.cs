@@ -18,6 +18,7 @@ public sealed class UISettings : UIPage
     private TweenCase? backgroundCase;
 
     public Image? backgroundImage { get; init; }
+    public RectTransform? safeAreaRectTransform { get; init; }
     public RectTransform? panelRectTransform { get; init; }
     public RectTransform? contentRectTransform { get; init; }
     public Button? closeButton { get; init; }
@@ -28,6 +29,7 @@ public sealed class UISettings : UIPage
     {
         closeButton?.OnClick.AddListener(OnCloseButtonClicked);
         backgroundImage?.AddEvent(EventTriggerType.PointerDown, OnBackgroundClicked);
+        NotchSaveArea.RegisterRectTransform(safeAreaRectTransform);
     }
 
     public override void PlayShowAnimation()

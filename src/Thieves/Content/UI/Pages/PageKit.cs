@@ -85,13 +85,13 @@ internal sealed class PageKit
         return image;
     }
 
-    /// <summary>A coin: a gold disc with a darker rim.</summary>
+    /// <summary>A coin: a gold disc with a darker rim, the round sprite stretched whole so it stays round at any size.</summary>
     public Image Coin(Transform parent, string name, Vector2 anchor, Vector2 offset, float size)
     {
         var rect = Box(parent, name, anchor, offset, new Vector2(size));
-        var rim = rect.Entity.AddComponent(new Image { Sprite = Circle, Type = ImageType.Sliced, Color = CoinRim, RaycastTarget = false });
+        var rim = rect.Entity.AddComponent(new Image { Sprite = Circle, Color = CoinRim, RaycastTarget = false });
         var face = Box(rect, "Face", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(size * 0.78f));
-        face.Entity.AddComponent(new Image { Sprite = Circle, Type = ImageType.Sliced, Color = GamePalette.Gold, RaycastTarget = false });
+        face.Entity.AddComponent(new Image { Sprite = Circle, Color = GamePalette.Gold, RaycastTarget = false });
         return rim;
     }
 

@@ -26,7 +26,9 @@ public static class SettingsPageTemplates
         var background = Fill(rt, "Background");
         var backgroundImage = background.Entity.AddComponent(new Image { Color = new Color(0f, 0f, 0f, UISettings.BACKGROUND_ALPHA) });
 
-        var panel = Anchored(rt, "Panel", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(PANEL_WIDTH, 800f));
+        // The panel stands on the safe area's bottom, above the advertisement banner.
+        var safeArea = Fill(rt, "Safe Area");
+        var panel = Anchored(safeArea, "Panel", new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(PANEL_WIDTH, 800f));
         panel.Pivot = new Vector2(0.5f, 0f);
         Panel(panel, GamePalette.Panel.WithAlpha(1f), raycast: true);
 
@@ -54,7 +56,8 @@ public static class SettingsPageTemplates
             "X", GamePalette.Fighter, 60);
         root.AddComponent(new UISettings
         {
-            backgroundImage = backgroundImage, panelRectTransform = panel, contentRectTransform = content, closeButton = close,
+            backgroundImage = backgroundImage, safeAreaRectTransform = safeArea, panelRectTransform = panel,
+            contentRectTransform = content, closeButton = close,
         });
         root.AddComponent<TextScaleApplier>();
     }
