@@ -35,6 +35,22 @@ internal sealed class XInput
     /// <summary>A click with no hold: press and release reach the program together, as a touchpad's tap does.</summary>
     public void Tap(int x, int y) => Run(display, "mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
 
+    /// <summary>
+    /// A press at one window pixel, a move in <paramref name="steps"/> even steps to another, each a frame or so apart
+    /// as a hand gives them, and the release there.
+    /// </summary>
+    public void Drag(int fromX, int fromY, int toX, int toY, int steps = 10)
+    {
+        var args = new List<string> { "mousemove", "--window", window, fromX.ToString(), fromY.ToString(), "mousedown", "1" };
+        for (int i = 1; i <= steps; i++)
+        {
+            args.AddRange(["sleep", "0.05", "mousemove", "--window", window,
+                (fromX + (toX - fromX) * i / steps).ToString(), (fromY + (toY - fromY) * i / steps).ToString()]);
+        }
+        args.AddRange(["sleep", Hold, "mouseup", "1"]);
+        Run(display, [.. args]);
+    }
+
     /// <summary>A key pressed and released at once.</summary>
     public void TapKey(string key) => Run(display, "windowfocus", "--sync", window, "key", key);
 

@@ -132,6 +132,7 @@ public static class GameScene
         // The level number lives outside every page, so it stays on screen from one page into the next.
         PageTemplates.LevelNumber.Instantiate(canvas.Transform);
         SettingsPageTemplates.SettingsPage.Instantiate(canvas.Transform);
+        canvas.AddComponent<PageLog>();
         return canvas.AddComponent(new UIController
         {
             Extensions =
