@@ -14,6 +14,9 @@ public sealed class LevelProver(HeadlessPlayer player, int levelIndex, Level lev
 
     public int Replays { get; private set; }
 
+    /// <summary>Prints every plan tried and how it ended.</summary>
+    public bool Verbose { get; init; }
+
     /// <summary>The shortest winning plan with the full share, or null when there is none.</summary>
     public IReadOnlyList<Move>? ShortestWin()
     {
@@ -30,6 +33,7 @@ public sealed class LevelProver(HeadlessPlayer player, int levelIndex, Level lev
                 {
                     var longer = new List<Move>(plan) { move };
                     var outcome = Replay(longer);
+                    if (Verbose) Console.WriteLine($"    tried {string.Join("; ", longer)}: {(outcome == null ? "could not be played" : $"{outcome.End}, {outcome.Reward} coins, {outcome.Targets.Count} targets left")}");
                     if (outcome == null) continue;
                     if (outcome.End == TurnEnd.LevelComplete && outcome.Reward == level.maxReward) return longer;
                     // A move that only spends a thief never helps a later one: it is not searched further.
