@@ -7,6 +7,7 @@ using Vornix.Engine.Platform;
 using Vornix.LevelChecker;
 using Vornix.Thieves;
 using Vornix.Thieves.Bots;
+using Vornix.UI;
 
 // Proves every shipped level in the headless game: each can be won with the full share, and a wrong kind sent
 // where a level calls for a right one fails. Exit code 1 names the first fault in one line.
@@ -38,20 +39,6 @@ int Check()
     if (levels.Count != files) return Fail($"{files - levels.Count} of {files} level files in {folder} were left out (see the log above).");
 
     var player = new HeadlessPlayer(host);
-    if (args.Contains("--debug"))
-    {
-        player.Reload(2); player.StartLevel();
-        var door = player.Targets().First(t => t.TypeOfTarget == TargetType.Obstacle);
-        var card = HeadlessPlayer.CardOf(ThiefType.Demolisher)!;
-        Console.WriteLine($"aim {HeadlessPlayer.AimPoint(door)} card {((Vornix.Engine.UI.RectTransform)card.Transform).GetScreenRect().Center}");
-        var thread = new System.Threading.Thread(() => { });
-        var end = player.Send(ThiefType.Demolisher, door);
-        Console.WriteLine(end);
-        foreach (var e in log.Entries) Console.WriteLine(e);
-        Console.WriteLine($"screen {Vornix.Engine.Platform.Screen.Width}x{Vornix.Engine.Platform.Screen.Height}");
-        foreach (var t in PlayerController.GetAliveThieves()) Console.WriteLine($"{t.Name} {t.Position} {t.Entity.ActiveSelf} {t.IsDying} {t.Target?.Position} agent {t.Agent?.IsStopped} {t.Agent?.Velocity} dist {System.Numerics.Vector3.Distance(t.Position, t.Target!.Position)}");
-        return 0;
-    }
     int faults = 0;
     for (int i = 0; i < levels.Count; i++)
     {

@@ -1,5 +1,7 @@
+using System.Numerics;
 using Vornix.Engine;
 using Vornix.Engine.Platform;
+using Vornix.Engine.UI;
 
 namespace Vornix.Thieves.Bots;
 
@@ -13,6 +15,8 @@ public static class HeadlessGame
     public static bool Open(HeadlessHost host, int width = SCREEN_WIDTH, int height = SCREEN_HEIGHT)
     {
         Screen.SetSize(width, height);
+        // The pages lay out on the surface the host reports, as the window does.
+        UISurface.Size = new Vector2(width, height);
         GameEntry.RegisterScenes();
         if (GameEntry.StartSceneIndex is not { } index) return false;
         var load = Scenes.LoadAsync(index);

@@ -24,6 +24,9 @@ public sealed class HeadlessPlayer
     /// <summary>Page changes (fades, the menu's tap) finish well within this.</summary>
     public const float PAGE_LIMIT = 10f;
 
+    /// <summary>A page's show animation is over by then.</summary>
+    public const float PAGE_SETTLE = 0.7f;
+
     /// <summary>The drag passes through this many points between the card and the target, as a hand would.</summary>
     public const int DRAG_POINTS = 4;
 
@@ -42,11 +45,15 @@ public sealed class HeadlessPlayer
 
     public static bool IsLevelRunning => GameController.LevelController is { IsGameActive: true };
 
-    /// <summary>The level's targets that are still in play, in the order the level placed them.</summary>
+    /// <summary>
+    /// The level's targets that are still in play, in the order the level placed them: a gone target is inactive
+    /// (a shot guard, a robbed bag) or has switched off the collider a click meets (a blown door, a hacked laser).
+    /// </summary>
     public IReadOnlyList<IHighlightable> Targets()
     {
         targets.Clear();
         GameController.LevelController?.container?.Entity.GetComponentsInChildren(targets);
+        targets.RemoveAll(target => target.TargetObject.GetComponent<Collider>() is { Enabled: false });
         return targets;
     }
 
@@ -95,7 +102,7 @@ public sealed class HeadlessPlayer
     {
         if (!StepUntil(() => UIController.IsDisplayed<UIMainMenu>() && !UIController.IsDisplayed<UIGame>(), PAGE_LIMIT)) return false;
         // The menu takes taps once its fade-in is over.
-        StepFor(0.6f);
+        StepFor(PAGE_SETTLE);
         Tap(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
         return StepUntil(() => IsLevelRunning && UIGame.Instance is { ThievesRaycastEnabled: true }, PAGE_LIMIT);
     }
@@ -132,7 +139,12 @@ public sealed class HeadlessPlayer
         {
             Frame();
             if (UIController.IsDisplayed<UIGameOver>()) return TurnEnd.GameOver;
-            if (!IsLevelRunning) return TurnEnd.LevelComplete;
+            if (!IsLevelRunning)
+            {
+                // The complete page follows once the in-game page has faded out.
+                StepUntil(() => UIController.IsDisplayed<UIComplete>() && !IsTransitioning(), PAGE_LIMIT);
+                return TurnEnd.LevelComplete;
+            }
             if (UIGame.Instance is { ThievesRaycastEnabled: true }) return TurnEnd.CardsBack;
         }
         return TurnEnd.TimedOut;
@@ -144,13 +156,18 @@ public sealed class HeadlessPlayer
     /// </summary>
     public bool Reload(int levelIndex)
     {
-        StepUntil(() => !IsTransitioning(), PAGE_LIMIT);
+        StepUntil(() => IsAnyPageDisplayed() && !IsTransitioning(), PAGE_LIMIT);
         GameController.LevelIndex = levelIndex;
         var button = UIController.IsDisplayed<UIGameOver>() ? UIController.GetPage<UIGameOver>()?.ReplayButton
             : UIController.IsDisplayed<UIComplete>() ? UIController.GetPage<UIComplete>()?.ContinueButton
             : UIController.IsDisplayed<UIGame>() ? UIGame.Instance?.RestartButtonControl
             : null;
-        if (button != null && StepUntil(() => button.Interactable, PAGE_LIMIT)) Tap(((RectTransform)button.Transform).GetScreenRect().Center);
+        if (button != null && StepUntil(() => button.Interactable, PAGE_LIMIT))
+        {
+            // The page pops in before its button can be met.
+            StepFor(PAGE_SETTLE);
+            Tap(((RectTransform)button.Transform).GetScreenRect().Center);
+        }
         if (!StepUntil(() => UIController.IsDisplayed<UIMainMenu>() && !IsTransitioning(), PAGE_LIMIT)) return false;
         // Continuing from a won level moves the index on (and the menu alone loads nothing): load the one asked for.
         if (button == null || GameController.LevelIndex != levelIndex)
@@ -165,6 +182,7 @@ public sealed class HeadlessPlayer
     {
         InputEvents.PointerMove(point);
         InputEvents.PointerDown(MouseButton.Left, point);
+        Frame();
         InputEvents.PointerUp(MouseButton.Left, point);
         Frame();
     }
@@ -185,6 +203,9 @@ public sealed class HeadlessPlayer
         }
         return true;
     }
+
+    private static bool IsAnyPageDisplayed() => UIController.IsDisplayed<UIGame>() || UIController.IsDisplayed<UIMainMenu>()
+        || UIController.IsDisplayed<UIGameOver>() || UIController.IsDisplayed<UIComplete>();
 
     private static bool IsTransitioning() =>
         UIController.IsDisplayed<UIGame>() && (UIController.IsDisplayed<UIMainMenu>() || UIController.IsDisplayed<UIGameOver>());
