@@ -46,7 +46,7 @@ public sealed class HeadlessPlayer
     public static bool IsLevelRunning => GameController.LevelController is { IsGameActive: true };
 
     /// <summary>
-    /// The level's targets that are still in play, in the order the level placed them: a gone target is inactive
+    /// The level's targets that are still in play, in the container's order: a gone target is inactive
     /// (a shot guard, a robbed bag) or has switched off the collider a click meets (a blown door, a hacked laser).
     /// </summary>
     public IReadOnlyList<IHighlightable> Targets()
@@ -100,7 +100,7 @@ public sealed class HeadlessPlayer
     /// <summary>From the main menu: taps it and waits until the level runs.</summary>
     public bool StartLevel()
     {
-        if (!StepUntil(() => UIController.IsDisplayed<UIMainMenu>() && !UIController.IsDisplayed<UIGame>(), PAGE_LIMIT)) return false;
+        if (!StepUntil(UIController.IsDisplayed<UIMainMenu>, PAGE_LIMIT)) return false;
         // The menu takes taps once its fade-in is over.
         StepFor(PAGE_SETTLE);
         Tap(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
@@ -142,7 +142,7 @@ public sealed class HeadlessPlayer
             if (!IsLevelRunning)
             {
                 // The complete page follows once the in-game page has faded out.
-                StepUntil(() => UIController.IsDisplayed<UIComplete>() && !IsTransitioning(), PAGE_LIMIT);
+                StepUntil(UIController.IsDisplayed<UIComplete>, PAGE_LIMIT);
                 return TurnEnd.LevelComplete;
             }
             if (UIGame.Instance is { ThievesRaycastEnabled: true }) return TurnEnd.CardsBack;
@@ -156,19 +156,17 @@ public sealed class HeadlessPlayer
     /// </summary>
     public bool Reload(int levelIndex)
     {
-        StepUntil(() => IsAnyPageDisplayed() && !IsTransitioning(), PAGE_LIMIT);
+        StepUntil(IsAnyPageDisplayed, PAGE_LIMIT);
+        // A page that is still popping in (the game over page after the last thief) cannot be met yet.
+        StepFor(PAGE_SETTLE);
         GameController.LevelIndex = levelIndex;
         var button = UIController.IsDisplayed<UIGameOver>() ? UIController.GetPage<UIGameOver>()?.ReplayButton
             : UIController.IsDisplayed<UIComplete>() ? UIController.GetPage<UIComplete>()?.ContinueButton
             : UIController.IsDisplayed<UIGame>() ? UIGame.Instance?.RestartButtonControl
             : null;
-        if (button != null && StepUntil(() => button.Interactable, PAGE_LIMIT))
-        {
-            // The page pops in before its button can be met.
-            StepFor(PAGE_SETTLE);
-            Tap(((RectTransform)button.Transform).GetScreenRect().Center);
-        }
-        if (!StepUntil(() => UIController.IsDisplayed<UIMainMenu>() && !IsTransitioning(), PAGE_LIMIT)) return false;
+        if (button != null && StepUntil(() => button.Interactable, PAGE_LIMIT)) Tap(((RectTransform)button.Transform).GetScreenRect().Center);
+        if (!StepUntil(() => UIController.IsDisplayed<UIMainMenu>() && !UIController.IsDisplayed<UIGameOver>() && !UIController.IsDisplayed<UIComplete>(),
+            PAGE_LIMIT)) return false;
         // Continuing from a won level moves the index on (and the menu alone loads nothing): load the one asked for.
         if (button == null || GameController.LevelIndex != levelIndex)
         {
@@ -207,8 +205,6 @@ public sealed class HeadlessPlayer
     private static bool IsAnyPageDisplayed() => UIController.IsDisplayed<UIGame>() || UIController.IsDisplayed<UIMainMenu>()
         || UIController.IsDisplayed<UIGameOver>() || UIController.IsDisplayed<UIComplete>();
 
-    private static bool IsTransitioning() =>
-        UIController.IsDisplayed<UIGame>() && (UIController.IsDisplayed<UIMainMenu>() || UIController.IsDisplayed<UIGameOver>());
 
     private void Frame()
     {
