@@ -19,12 +19,13 @@ public sealed class PlayedGame : IDisposable
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "vornix-play-" + Guid.NewGuid().ToString("N"));
 
-    public PlayedGame(int levelIndex)
+    /// <param name="levelIndex">The level to load over the saved one, or null to play the saved one.</param>
+    public PlayedGame(int? levelIndex = null)
     {
-        Runtime.Reset();
+        // The host resets the runtime, the data folder's override with it: it comes first.
+        Host = new HeadlessHost();
         Directory.CreateDirectory(folder);
         DataFolder.Override(folder);
-        Host = new HeadlessHost();
         Screen.SetSize(540, 960);
         UISurface.Size = new Vector2(540f, 960f);
         Log = CapturingLogSink.Attach();
@@ -32,8 +33,11 @@ public sealed class PlayedGame : IDisposable
         var load = Scenes.LoadAsync(GameEntry.StartSceneIndex!.Value)!;
         for (int i = 0; i < 100 && !load.IsDone; i++) Host.Step(Frame);
         Assert.True(load.IsDone);
-        GameController.LevelIndex = levelIndex;
-        GameController.LoadLevel();
+        if (levelIndex is { } index)
+        {
+            GameController.LevelIndex = index;
+            GameController.LoadLevel();
+        }
         StepSeconds(0.5f);
     }
 

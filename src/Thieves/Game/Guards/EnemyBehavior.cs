@@ -23,7 +23,6 @@ public class EnemyBehavior : Behaviour, IHighlightable, IResetable
     private const float WallSearchDistance = 16f;
     private const float FacingTurn = 0.2f;
 
-    public static readonly int _Interactable = Shader.PropertyToID("_Interactable");
     public static readonly int FIRE_HASH = Animator.StringToHash("Fire");
     public static readonly int DIE_HASH = Animator.StringToHash("Die");
     public static readonly int RESET_HASH = Animator.StringToHash("Reset");
@@ -232,7 +231,7 @@ public class EnemyBehavior : Behaviour, IHighlightable, IResetable
         HighlightParticle?.SetActive(false);
     }
 
-    public void SetInteractable(bool value) => MeshRenderer?.Material?.SetInt(_Interactable, value ? 1 : 0);
+    public void SetInteractable(bool value) => InteractableMark.Set(MeshRenderer, value);
 
     public void ShowIcon()
     {
