@@ -8,23 +8,23 @@ using Vornix.Thieves.Bots;
 namespace Vornix.Benchmarks;
 
 /// <summary>
-/// The whole game scene, headless at 540 × 960 over the shipped levels: a frame with a Fighter walking to the finish,
-/// one drag event of a card over the level, and a level loaded again from the pools.
+/// The whole game scene, headless at 540 × 960 over the shipped levels: a frame with a Fighter walking the walls level's
+/// zigzag to its bag, one drag event of the Fighter's card onto that bag, and a level loaded again from the pools.
 /// </summary>
 [MemoryDiagnoser]
 public class GameBenchmarks
 {
-    /// <summary>Frames of one walk: well before the Fighter is in reach of the finish.</summary>
+    /// <summary>Frames of one walk: well before the Fighter reaches the bag.</summary>
     public const int WALK_FRAMES = 120;
 
     private const float Frame = 1f / 60f;
-    private const int TutorialLevel = 0;
+    private const int WallsLevel = 5;
     private const int LastLevel = 11;
 
     private readonly string folder = Path.Combine(Path.GetTempPath(), "vornix-game-bench-" + Environment.ProcessId);
     private HeadlessHost host = null!;
     private ThiefBehavior? thief;
-    private IHighlightable finish = null!;
+    private IHighlightable bag = null!;
     private ThiefData fighter = null!;
     private Vector3 start;
     private Vector2 dragPoint;
@@ -32,11 +32,8 @@ public class GameBenchmarks
     private Level second = null!;
     private bool loadFirst;
 
-    [GlobalSetup(Targets = [nameof(WalkingFrame)])]
-    public void OpenTutorial() => Open(TutorialLevel);
-
-    [GlobalSetup(Targets = [nameof(DragEvent)])]
-    public void OpenLastLevel() => Open(LastLevel);
+    [GlobalSetup(Targets = [nameof(WalkingFrame), nameof(DragEvent)])]
+    public void OpenWallsLevel() => Open(WallsLevel);
 
     [GlobalSetup(Targets = [nameof(LoadLevel)])]
     public void OpenForLoads()
@@ -62,7 +59,7 @@ public class GameBenchmarks
     public void SendFighter()
     {
         thief ??= PlayerController.SpawnThief(ThiefType.Fighter);
-        thief!.Spawn(finish, start);
+        thief!.Spawn(bag, start);
         host.Step(Frame);
     }
 
@@ -70,7 +67,7 @@ public class GameBenchmarks
     [InvocationCount(WALK_FRAMES)]
     public void WalkingFrame() => host.Step(Frame);
 
-    /// <summary>The finger over the door at the far end: ray cast, path from the start, corner thinning, arrow rebuild.</summary>
+    /// <summary>The finger over the bag behind the walls: ray cast, path from the start, corner thinning, arrow rebuild.</summary>
     [Benchmark]
     public void DragEvent() => TargetingController.TargetPoint(start, fighter, dragPoint);
 
@@ -91,11 +88,12 @@ public class GameBenchmarks
         if (!HeadlessGame.Open(host)) throw new InvalidOperationException("The game scene did not load.");
         var player = new HeadlessPlayer(host);
         if (!player.Reload(levelIndex) || !player.StartLevel()) throw new InvalidOperationException($"Level {levelIndex} did not start.");
-        finish = player.Targets().First(target => target.TypeOfTarget == TargetType.FinishPoint);
-        var door = player.Targets().FirstOrDefault(target => target.TypeOfTarget == TargetType.Obstacle) ?? finish;
+        bag = player.Targets().First(target => target.TypeOfTarget == TargetType.MoneyBag);
         var card = HeadlessPlayer.CardOf(ThiefType.Fighter)!;
         fighter = card.ThiefData!;
         start = card.SpawnPoint;
-        dragPoint = HeadlessPlayer.AimPoint(door) ?? throw new InvalidOperationException("The door is not in view.");
+        dragPoint = HeadlessPlayer.AimPoint(bag) ?? throw new InvalidOperationException("The bag is not in view.");
+        DragEvent();
+        if (TargetingController.Highlighted != bag) throw new InvalidOperationException("The drag does not pick the bag.");
     }
 }

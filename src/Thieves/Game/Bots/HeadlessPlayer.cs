@@ -205,7 +205,6 @@ public sealed class HeadlessPlayer
     private static bool IsAnyPageDisplayed() => UIController.IsDisplayed<UIGame>() || UIController.IsDisplayed<UIMainMenu>()
         || UIController.IsDisplayed<UIGameOver>() || UIController.IsDisplayed<UIComplete>();
 
-
     private void Frame()
     {
         host.Step(step);
