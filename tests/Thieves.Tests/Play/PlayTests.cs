@@ -30,7 +30,8 @@ public sealed class PlayTests
         game.DragCardTo(ThiefType.Fighter, LevelEnvironment.Finish!.Position);
         Assert.Equal("Fighter 2", LevelController.Crew.ToString());
 
-        game.DragCardTo(ThiefType.Fighter, guard.Position);
+        // Dropped where the player sees the guard: on its head.
+        game.DragCardTo(ThiefType.Fighter, guard.Position + new Vector3(0f, 1.5f, 0f));
         Assert.Equal("Fighter 1", LevelController.Crew.ToString());
         Assert.True(game.StepUntil(() => !guard.Entity.ActiveSelf));
         Assert.True(game.StepUntil(() => TurnIsOver));
