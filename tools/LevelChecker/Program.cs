@@ -51,7 +51,7 @@ int Check()
             faults++;
             continue;
         }
-        Console.WriteLine($"{level.Name}: won in {plan.Count} moves for {level.maxReward} coins: {string.Join("; ", plan)}");
+        Console.WriteLine($"{level.Name}: won in {plan.Count} {(plan.Count == 1 ? "move" : "moves")} for {level.maxReward} coins: {string.Join("; ", plan)}");
         foreach (var (line, fault) in prover.WrongKinds(plan))
         {
             Console.WriteLine($"    {(fault ? "FAULT: " : "")}{line}");
