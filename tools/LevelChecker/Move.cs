@@ -19,10 +19,3 @@ public sealed record Move(ThiefType Kind, string Target)
 
     private static string Format(float value) => MathF.Round(value, 2).ToString(CultureInfo.InvariantCulture);
 }
-
-/// <summary>What a replayed plan left: how its last turn ended, the targets still in play, the crew and the share earned.</summary>
-public sealed record Outcome(Vornix.Thieves.Bots.TurnEnd End, IReadOnlyList<string> Targets, Crew Crew, int Reward)
-{
-    /// <summary>Two plans that leave the same state need only one of them searched further.</summary>
-    public string Signature => $"{string.Join("|", Targets)}#{Crew}#{Reward}";
-}

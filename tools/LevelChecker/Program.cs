@@ -39,7 +39,7 @@ int Check()
     if (levels.Count != files) return Fail($"{files - levels.Count} of {files} level files in {folder} were left out (see the log above).");
 
     var player = new HeadlessPlayer(host);
-    int faults = 0;
+    var faulty = new List<string>();
     for (int i = 0; i < levels.Count; i++)
     {
         var level = levels[i];
@@ -48,19 +48,19 @@ int Check()
         if (plan == null)
         {
             Console.WriteLine($"{level.Name}: FAULT: cannot be won with the full share of {level.maxReward} coins (crew {level.crew}).");
-            faults++;
+            faulty.Add(level.Name);
             continue;
         }
         Console.WriteLine($"{level.Name}: won in {plan.Count} {(plan.Count == 1 ? "move" : "moves")} for {level.maxReward} coins: {string.Join("; ", plan)}");
         foreach (var (line, fault) in prover.WrongKinds(plan))
         {
             Console.WriteLine($"    {(fault ? "FAULT: " : "")}{line}");
-            if (fault) faults++;
+            if (fault && !faulty.Contains(level.Name)) faulty.Add(level.Name);
         }
     }
     var errors = log.Entries.Where(entry => entry.Level == LogLevel.Error).ToList();
     if (errors.Count > 0) return Fail($"the game logged {errors.Count} errors, the first: {errors[0].Message}");
-    if (faults > 0) return Fail($"{faults} faults in the levels above.");
+    if (faulty.Count > 0) return Fail($"{faulty.Count} of {levels.Count} levels have faults: {string.Join(", ", faulty)}.");
     Console.WriteLine($"All {levels.Count} levels can be won with the full share ({player.Elapsed:0} s of game time).");
     return 0;
 }
