@@ -51,6 +51,37 @@ public sealed class GrayscaleTests : IClassFixture<HiddenWindowFixture>
         AssertNear(new Color(1f, 0f, 0f), ui.GetPixel(Size / 2, Size / 2));
     }
 
+    [SkippableTheory]
+    [InlineData(ShaderKind.Lit)]
+    [InlineData(ShaderKind.Unlit)]
+    public void A_material_flagged_interactable_keeps_its_colour_in_the_greyed_view(ShaderKind kind)
+    {
+        Skip.If(window.Unavailable != null, window.Unavailable);
+        var target = new RenderTexture(Size, Size);
+        var cameraEntity = new Entity("Camera") { Tag = Camera.MainCameraTag };
+        cameraEntity.AddComponent(new Camera { RenderTarget = target, ClearColor = new Color(0f, 0f, 0f) });
+        cameraEntity.Transform.Position = new Vector3(0f, 0f, -4f);
+        foreach (var (x, interactable) in new[] { (-0.8f, true), (0.8f, false) })
+        {
+            var cube = new Entity(interactable ? "Pick" : "Wall");
+            cube.Transform.Position = new Vector3(x, 0f, 0f);
+            cube.AddComponent(new MeshFilter { Mesh = Mesh.Cube });
+            var material = new Material(kind) { Color = new Color(0f, 0f, 1f) };
+            material.SetInt("_Interactable", interactable ? 1 : 0);
+            cube.AddComponent(new MeshRenderer { Material = material });
+        }
+        Shader.SetGlobalFloat("_GrayscaleAmount", 1f);
+        host.Step();
+
+        var view3D = window.DrawCameraTarget(target);
+
+        // The camera looks along +z, so the cube at -x stands on the image's left.
+        var pick = view3D.GetPixel(Size / 2 - 13, Size / 2);
+        var wall = view3D.GetPixel(Size / 2 + 13, Size / 2);
+        Assert.True(pick.B > pick.R + 0.2f, $"the pick is {pick}");
+        Assert.True(MathF.Abs(wall.B - wall.R) < 0.04f && wall.B > 0f, $"the wall is {wall}");
+    }
+
     private static void AssertGreyedBy(float amount, Color colour, Color actual)
     {
         float luma = 0.299f * colour.R + 0.587f * colour.G + 0.114f * colour.B;
