@@ -7,6 +7,8 @@ public sealed record DesktopOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+    public const int MinimumSide = 100;
+    public const int MaximumSide = 16384;
 
     public string? DataDirectory { get; init; }
     public int? WindowWidth { get; init; }
@@ -27,16 +29,18 @@ public sealed record DesktopOptions
         Usage: Vornix.Desktop [options]
 
           --data-dir DIR        keep saves, settings and the log in DIR instead of the user's data folder
-          --window WxH          open the window at this size (default 540x960, portrait)
+          --window WxH          open the window at this size, each side 100 to 16384 (default 540x960, portrait;
+                                a window too large for the screen is shrunk to fit, keeping its shape)
           --fullscreen          start in full screen (F11 toggles it while playing)
           --fps N               cap the frame rate at N (default: the display's refresh rate, vsync)
           --no-msaa             draw without multisampling (pixel-stable reference screenshots)
           --mute                play no sound
           --scene NAME          open a showcase scene instead of the game (--help lists them)
           --screenshot FILE     save a PNG of the frame shown at --after seconds
-          --after SECONDS       when to take the screenshot (default 1)
-          --quit-after SECONDS  close the program after this many seconds
-          --bench               measure frames per second of the benchmark scene and print the figures
+          --after SECONDS       when to take the screenshot, 0 or later, counted from the first scene's opening (default 1)
+          --quit-after SECONDS  close the program this many seconds after the first scene opens (0 or later)
+          --bench               measure frames per second of a bare raylib loop (the baseline), an empty scene and
+                                the benchmark scene in one window, and print them with their ratios to the baseline
           --debug-overlay       start with the debug overlay shown (F3 toggles it)
           --help                show this text
         """;
@@ -90,7 +94,7 @@ public sealed record DesktopOptions
                     break;
                 case "--window":
                     if (!TryParseSize(Value(), out int width, out int height))
-                        return Fail(out error, "--window needs a size such as 540x960");
+                        return Fail(out error, $"--window needs a size WIDTHxHEIGHT such as 540x960, each side from {MinimumSide} to {MaximumSide} pixels");
                     options = options with { WindowWidth = width, WindowHeight = height };
                     break;
                 case "--fps":
@@ -99,12 +103,12 @@ public sealed record DesktopOptions
                     options = options with { FramesPerSecond = fps };
                     break;
                 case "--after":
-                    if (!TryParseSeconds(Value(), out float after)) return Fail(out error, "--after needs a number of seconds");
+                    if (!TryParseSeconds(Value(), out float after)) return Fail(out error, "--after needs a non-negative number of seconds");
                     options = options with { ScreenshotAfterSeconds = after };
                     screenshotTimeGiven = true;
                     break;
                 case "--quit-after":
-                    if (!TryParseSeconds(Value(), out float quit)) return Fail(out error, "--quit-after needs a number of seconds");
+                    if (!TryParseSeconds(Value(), out float quit)) return Fail(out error, "--quit-after needs a non-negative number of seconds");
                     options = options with { QuitAfterSeconds = quit };
                     break;
                 default:
@@ -129,7 +133,7 @@ public sealed record DesktopOptions
         return parts is { Length: 2 }
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 100 and <= 16384 && height is >= 100 and <= 16384;
+            && width is >= MinimumSide and <= MaximumSide && height is >= MinimumSide and <= MaximumSide;
     }
 
     private static bool TryParseSeconds(string? text, out float seconds) =>

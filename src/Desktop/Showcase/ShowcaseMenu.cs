@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vornix.Engine;
+using Vornix.UI;
 using Vornix.Engine.Rendering;
 using Vornix.Engine.UI;
 using static Vornix.Desktop.Showcase.UIWidgets;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vornix.Engine;
+using Vornix.UI;
 using Vornix.Engine.Audio;
 using Vornix.Engine.Rendering;
 using Vornix.Engine.UI;

@@ -137,4 +137,16 @@ public sealed class ProgramStartTests : IClassFixture<VirtualDisplayFixture>, ID
         using var reader = new StreamReader(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite));
         return reader.ReadToEnd();
     }
+
+    [SkippableFact]
+    public void The_bench_measures_a_bare_loop_in_the_same_window_and_gives_both_frames_as_shares_of_it()
+    {
+        Skip.If(display.Unavailable != null, display.Unavailable);
+        string folder = Directory.CreateTempSubdirectory("vornix-bench-").FullName;
+        using var program = DesktopProgram.Start(display.Name, "--data-dir", folder, "--mute", "--bench");
+
+        Assert.Equal(0, program.WaitForExit(Patience));
+        Assert.Matches(@"Empty frame [\d.]+ fps; bare raylib loop [\d.]+ fps in between \([\d.]+x the bare loop\)", program.Output);
+        Assert.Matches(@"particles [\d.]+ fps \([\d.]+ ms a frame\); bare raylib loop [\d.]+ fps in between \([\d.]+x the bare loop\)", program.Output);
+    }
 }

@@ -2,18 +2,20 @@ using System.Globalization;
 
 namespace Vornix.Desktop.Tests.EndToEnd;
 
-/// <summary>Opens a scene in the real program, without multisampling so the pixels are stable, and keeps its screenshot.</summary>
+/// <summary>Opens a scene in the real program, without multisampling (so the pixels are stable) unless asked, and keeps its screenshot.</summary>
 internal static class SceneRun
 {
     public static readonly TimeSpan Patience = TimeSpan.FromSeconds(60);
 
     /// <summary>The screenshot the program saves once the scene has been shown for <paramref name="after"/> seconds.</summary>
-    public static ScreenImage Screenshot(VirtualDisplay display, string scene, float after = 0.8f)
+    public static ScreenImage Screenshot(VirtualDisplay display, string scene, float after = 0.8f, bool msaa = false)
     {
         string folder = Directory.CreateTempSubdirectory("vornix-scene-").FullName;
         string shot = Path.Combine(folder, "shot.png");
-        using var program = DesktopProgram.Start(display.Name, "--data-dir", folder, "--no-msaa", "--mute", "--scene", scene,
-            "--screenshot", shot, "--after", after.ToString(CultureInfo.InvariantCulture));
+        var args = new List<string> { "--data-dir", folder, "--mute", "--scene", scene, "--screenshot", shot,
+            "--after", after.ToString(CultureInfo.InvariantCulture) };
+        if (!msaa) args.Add("--no-msaa");
+        using var program = DesktopProgram.Start(display.Name, [.. args]);
         Assert.True(program.WaitForOutput("Screenshot saved to", Patience), program.Output);
         Assert.Equal(0, program.Close(Patience));
         return ScreenImage.Load(shot);

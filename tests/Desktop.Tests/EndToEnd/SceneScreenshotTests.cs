@@ -82,6 +82,19 @@ public sealed class SceneScreenshotTests : IClassFixture<VirtualDisplayFixture>
         Assert.True(count >= minimumPixels, $"{count} pixels of {keyColour}");
     }
 
+    [SkippableFact]
+    public void A_multisampled_screenshot_is_the_same_picture_with_its_edges_smoothed()
+    {
+        Skip.If(display.Unavailable != null, display.Unavailable);
+        var plain = SceneRun.Screenshot(display, "lit", after: 0.5f);
+        var smoothed = SceneRun.Screenshot(display, "lit", after: 0.5f, msaa: true);
+
+        Assert.True(smoothed.MeanDifference(plain) < 0.01f, $"mean difference {smoothed.MeanDifference(plain)}");
+        // Averaged samples split a hard step across an edge into smaller ones.
+        int plainSteps = plain.HardSteps(0.3f), smoothedSteps = smoothed.HardSteps(0.3f);
+        Assert.True(smoothedSteps < plainSteps * 0.5f, $"{smoothedSteps} hard steps with multisampling, {plainSteps} without");
+    }
+
     /// <summary>The scene's main camera as the engine sees it, with the screenshot's size.</summary>
     private static Camera EngineCamera(Action build, ScreenImage shot)
     {

@@ -7,7 +7,7 @@ namespace Vornix.Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// Real sound: the program's default sound device is pointed (through the ALSA settings of a private HOME) at a
-/// pipe that the test reads, so what the program plays can be heard as samples.
+/// pipe that the test reads, so what the program plays can be heard as samples, or at a card that is not there.
 /// </summary>
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class SoundTests : IClassFixture<VirtualDisplayFixture>
@@ -51,6 +51,22 @@ public sealed class SoundTests : IClassFixture<VirtualDisplayFixture>
         Assert.True(clickHeard, $"{Interlocked.Read(ref sounding)} sounding samples came through the sound device");
         Assert.True(heard.Wait(Patience), "the sound pipe was never closed");
         Assert.InRange(heard.Result, ClickSamples, 200_000);
+    }
+
+    [SkippableFact]
+    public void Without_a_sound_card_only_the_programs_own_lines_are_printed_and_one_says_there_is_no_sound()
+    {
+        Skip.If(display.Unavailable != null, display.Unavailable);
+        string home = Directory.CreateTempSubdirectory("vornix-nosound-").FullName;
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n");
+        using var program = DesktopProgram.Start(display.Name, new Dictionary<string, string> { ["HOME"] = home },
+            "--data-dir", home, "--no-msaa", "--scene", UIScene.Name, "--quit-after", "0.5");
+        Assert.Equal(0, program.WaitForExit(Patience));
+
+        var lines = program.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.All(lines, line => Assert.Matches(@"^((warning|error): )?\[\w+\]: ", line));
+        Skip.IfNot(program.Output.Contains("No sound device", StringComparison.Ordinal), "a sound device opened all the same");
+        Assert.Single(lines, line => line.Contains("sound", StringComparison.OrdinalIgnoreCase));
     }
 
     /// <summary>Reads the raw 16-bit samples until the pipe closes, counting the sounding ones as they come.</summary>

@@ -65,6 +65,23 @@ public sealed class UISceneTests : IClassFixture<VirtualDisplayFixture>
         AssertColour(UIScene.CountColor * UIScene.ButtonTints.Highlighted, shot, sample);
     }
 
+    [SkippableFact]
+    public void Taps_without_a_hold_are_not_lost_a_click_counts_and_Escape_leaves_for_the_menu()
+    {
+        Skip.If(display.Unavailable != null, display.Unavailable);
+        Skip.If(XInput.Unavailable != null, XInput.Unavailable);
+        var button = CountButton(ViewportLayout.Fit(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight));
+        using var program = SceneRun.Open(display, UIScene.Name);
+        Assert.True(program.WaitForOutput($"Scene '{UIScene.Name}' opened.", Patience), program.Output);
+        var input = XInput.ForWindow(display.Name!, program);
+
+        input.Tap((int)button.Center.X, (int)button.Center.Y);
+        Assert.True(program.WaitForOutput($"[Showcase]: {ClickCounter.LabelFor(1)}", Patience), program.Output);
+        input.TapKey("Escape");
+        Assert.True(program.WaitForOutput($"Scene '{ShowcaseCatalog.MenuName}' opened.", Patience), program.Output);
+        Assert.Equal(0, program.Close(Patience));
+    }
+
     private static Rect CountButton(ViewportLayout view) =>
         CanvasLayout.For(UIScene.Build, new Vector2(view.Width, view.Height))[UIScene.CountButtonName];
 

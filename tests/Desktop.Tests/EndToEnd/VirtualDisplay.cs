@@ -11,7 +11,7 @@ public sealed class VirtualDisplay : IDisposable
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
     private readonly Process? server;
 
-    public VirtualDisplay()
+    public VirtualDisplay(string screen = "1280x1024x24")
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -26,7 +26,7 @@ public sealed class VirtualDisplay : IDisposable
         }
         // The server picks a free display number itself, past the stale files of servers that were killed, and
         // writes it to its output once it takes connections.
-        var process = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1280x1024x24 -nolisten tcp")
+        var process = Process.Start(new ProcessStartInfo(xvfb, $"-displayfd 1 -screen 0 {screen} -nolisten tcp")
         {
             RedirectStandardError = true,
             RedirectStandardOutput = true,

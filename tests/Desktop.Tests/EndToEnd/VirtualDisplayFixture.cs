@@ -15,3 +15,14 @@ public sealed class VirtualDisplayFixture : IDisposable
 
     public void Dispose() => Display.Dispose();
 }
+
+/// <summary>A display of a small laptop, 768 pixels high: less than the default window needs.</summary>
+public sealed class SmallVirtualDisplayFixture : IDisposable
+{
+    public const int Width = 1024;
+    public const int Height = 768;
+
+    public VirtualDisplay Display { get; } = new($"{Width}x{Height}x24");
+
+    public void Dispose() => Display.Dispose();
+}

@@ -28,12 +28,15 @@ internal sealed class XInput
         return new XInput(display, id);
     }
 
-    /// <summary>
-    /// A held click at a window pixel. The host samples button states after each poll of the window system, so a
-    /// press and release that arrive together (the program busy for longer than the hold) would cancel out.
-    /// </summary>
+    /// <summary>A held click at a window pixel, as a mouse gives it; the pointer rests on the target meanwhile.</summary>
     public void Click(int x, int y) =>
         Run(display, "mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "sleep", Hold, "mouseup", "1");
+
+    /// <summary>A click with no hold: press and release reach the program together, as a touchpad's tap does.</summary>
+    public void Tap(int x, int y) => Run(display, "mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
+
+    /// <summary>A key pressed and released at once.</summary>
+    public void TapKey(string key) => Run(display, "windowfocus", "--sync", window, "key", key);
 
     public void Key(string key) => Run(display, "windowfocus", "--sync", window, "keydown", key, "sleep", Hold, "keyup", key);
 

@@ -49,4 +49,15 @@ public sealed class DesktopOptionsTests
         Assert.Null(DesktopOptions.Parse(args, out var error));
         Assert.False(string.IsNullOrWhiteSpace(error));
     }
+
+    [Theory]
+    [InlineData(new[] { "--window", "50x960" }, "from 100 to 16384")]
+    [InlineData(new[] { "--window", "540x20000" }, "from 100 to 16384")]
+    [InlineData(new[] { "--screenshot", "a.png", "--after", "-1" }, "non-negative")]
+    [InlineData(new[] { "--quit-after", "-0.5" }, "non-negative")]
+    public void A_refused_value_is_told_the_range_it_must_be_in(string[] args, string expected)
+    {
+        Assert.Null(DesktopOptions.Parse(args, out var error));
+        Assert.Contains(expected, error);
+    }
 }

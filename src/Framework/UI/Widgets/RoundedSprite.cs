@@ -2,10 +2,10 @@ using System.Numerics;
 using Vornix.Engine;
 using Vornix.Engine.Rendering;
 
-namespace Vornix.Desktop.Showcase;
+namespace Vornix.UI;
 
 /// <summary>A white rounded square drawn in code, with its corners as the border of a nine-sliced image.</summary>
-internal static class RoundedSprite
+public static class RoundedSprite
 {
     public static Sprite Create(int size = 64, int radius = 24)
     {
