@@ -10,6 +10,9 @@ public sealed record SkinCatalog(CharacterSkinDatabase Characters, HatSkinDataba
     public const string FILE = "skins.json";
     public const int DEFAULT_COINS_FOR_VIDEO = 100;
 
+    public const string PRICES_FIELD = "prices";
+    public const string VIDEO_REWARD_FIELD = "videoReward";
+
     private const string COINS_FIELD = "coins";
     private const string VIDEOS_FIELD = "videos";
 
@@ -30,24 +33,20 @@ public sealed record SkinCatalog(CharacterSkinDatabase Characters, HatSkinDataba
     };
 
     /// <summary>
-    /// Reads the skins with their materials and hat templates built in code, then their prices. A skin that
-    /// cannot be built is left out with its log line, and so is its product; the first skin of each kind is the
-    /// one every player owns.
+    /// Reads the skins with their materials and hat templates built in code, then their prices and the coins a
+    /// watched video grants. A skin that cannot be built is left out with its log line, and so is its product; a
+    /// skin without a price is free; the first skin of each kind is the one every player owns.
     /// </summary>
     public static SkinCatalog Read(DataSource source, DataReport report)
     {
         var skins = SkinsFile.Read(source, FILE, SkinMaterials.Named, HatTemplates.Named, report);
         var prices = new Dictionary<string, Price>(StringComparer.Ordinal);
-        foreach (string field in new[] { SkinsFile.CHARACTERS_FIELD, SkinsFile.HATS_FIELD })
+        foreach (var price in source.ReadEntries(FILE, PRICES_FIELD, ReadPrice, report))
         {
-            // The skins reader has already reported every fault of these entries but the prices'.
-            foreach (var price in source.ReadEntries(FILE, field, ReadPrice, new DataReport()))
-            {
-                prices.TryAdd(price.Id, price);
-            }
+            if (!prices.TryAdd(price.Id, price)) report.Add(new DataFault(FILE, PRICES_FIELD, "id", $"\"{price.Id}\" is priced twice; the first price counts"));
         }
-        int coinsForVideo = source.ReadFile(FILE, FILE, node => new Box(node.OptionalInt("coinsForVideo", DEFAULT_COINS_FOR_VIDEO, 0)), report)?.Value
-            ?? DEFAULT_COINS_FOR_VIDEO;
+        var videoReward = source.ReadEntries(FILE, VIDEO_REWARD_FIELD, node => new Box(node.Int(COINS_FIELD, 1)), report);
+        int coinsForVideo = videoReward.Count > 0 ? videoReward[0].Value : DEFAULT_COINS_FOR_VIDEO;
         var products = new List<SkinStoreProductData>();
         AddProducts(products, skins.Characters.Skins, 0, prices);
         AddProducts(products, skins.Hats.Skins, 1, prices);

@@ -59,10 +59,9 @@ public sealed class UISkinStore : UIPage
     public override void Init()
     {
         if (StoreAnimatedPanelRect != null) startedStorePanelRectPositionY = StoreAnimatedPanelRect.AnchoredPosition.Y;
-        if (StoreItemTemplate != null && StoreItemPool == null)
-        {
-            StoreItemPool = new PoolGeneric<UISkinItem>(StoreItemTemplate, STORE_ITEM_POOL_NAME, Transform);
-        }
+        // A store of an earlier game scene leaves its pool behind; its cells went with that scene.
+        if (StoreItemPool != null) PoolManager.DestroyPool(StoreItemPool);
+        StoreItemPool = StoreItemTemplate != null ? new PoolGeneric<UISkinItem>(StoreItemTemplate, STORE_ITEM_POOL_NAME, Transform) : null;
         if (StoreGrid != null) StoreGrid.StoreItemPool = StoreItemPool;
         if (CoinsForAdsText != null) CoinsForAdsText.Content = "GET\n" + (Controller?.CoinsForAdsAmount ?? 0).ToString(CultureInfo.InvariantCulture);
         currencyPanelFade = new UIFadeAnimation(CurrencyPanel?.Entity);
