@@ -13,7 +13,8 @@ public sealed class SkinPictures : Behaviour
 {
     public const int PICTURE_PIXELS = 256;
 
-    private static readonly Vector3 StudioSpacing = new(0f, 0f, 12f);
+    // Side by side across the cameras' view, so that no studio shows in another's picture.
+    private static readonly Vector3 StudioSpacing = new(12f, 0f, 0f);
 
     private readonly Dictionary<ISkinData, RenderTexture> pictures = new(ReferenceEqualityComparer.Instance);
     private readonly List<SkinPhotoStudio> developing = new();
@@ -30,7 +31,8 @@ public sealed class SkinPictures : Behaviour
         if (skin == null || DefaultBody == null) return null;
         if (pictures.TryGetValue(skin, out var picture)) return picture;
         var position = SkinPhotoStudio.Origin + new Vector3(30f, 0f, 0f) + StudioSpacing * TakenCount;
-        var studio = new SkinPhotoStudio($"Picture {skin.ID}", position, PICTURE_PIXELS, DefaultBody, Background);
+        var studio = new SkinPhotoStudio($"Picture {skin.ID}", position, PICTURE_PIXELS, DefaultBody, Background,
+            skin is HatSkinData ? SkinPhotoStudio.Head : SkinPhotoStudio.Bust);
         studio.Show(skin);
         pictures.Add(skin, studio.Texture);
         TakenCount++;

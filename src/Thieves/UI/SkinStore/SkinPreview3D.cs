@@ -25,7 +25,7 @@ public sealed class SkinPreview3D : Behaviour
     public void Init()
     {
         if (studio != null || DefaultBody == null) return;
-        studio = new SkinPhotoStudio("Skin Preview", SkinPhotoStudio.Origin, PREVIEW_PIXELS, DefaultBody, Background);
+        studio = new SkinPhotoStudio("Skin Preview", SkinPhotoStudio.Origin, PREVIEW_PIXELS, DefaultBody, Background, SkinPhotoStudio.FullFigure);
         studio.Root.Transform.SetParent(Transform, true);
         SetLive(false);
     }

@@ -13,7 +13,7 @@ namespace Vornix.SkinStore;
 public sealed class UISkinStore : UIPage
 {
     public const string STORE_ITEM_POOL_NAME = "Store Item";
-    public const float PANEL_BOTTOM_OFFSET_Y = -1400f;
+    public const float PANEL_BOTTOM_OFFSET_Y = -1000f;
     public const int SCROLL_FROM_PRODUCTS = 7;
     public const int COINS_CLOUD_SIZE = 20;
 

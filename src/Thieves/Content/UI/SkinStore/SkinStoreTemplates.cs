@@ -14,7 +14,7 @@ namespace Vornix.Thieves.Content;
 /// </summary>
 public static class SkinStoreTemplates
 {
-    public const float PANEL_HEIGHT = 820f;
+    public const float PANEL_HEIGHT = 900f;
     public const float CELL_SIZE = 230f;
     public const float CELL_SPACING = 26f;
     public const float GRID_PADDING = 34f;
@@ -34,12 +34,12 @@ public static class SkinStoreTemplates
         var background = Fill(rt, "Background");
         var backgroundImage = background.Entity.AddComponent(new Image { Color = SkinCatalog.CharactersTab.BackgroundColor });
 
-        var preview = Anchored(rt, "Preview", new Vector2(0.5f, 1f), new Vector2(0f, -640f), new Vector2(860f, 860f));
+        var preview = Anchored(rt, "Preview", new Vector2(0.5f, 1f), new Vector2(0f, -560f), new Vector2(700f, 700f));
         var previewGroup = preview.Entity.AddComponent<CanvasGroup>();
-        var stage = Centred(preview, "Stage", Vector2.Zero, new Vector2(800f, 800f));
+        var stage = Centred(preview, "Stage", Vector2.Zero, new Vector2(680f, 680f));
         Panel(stage, new Color(1f, 1f, 1f, 0.08f));
         var previewImage = Fill(stage, "Render", 20f).Entity.AddComponent(new RawImage { RaycastTarget = false });
-        var nameRow = Anchored(preview, "Name", new Vector2(0.5f, 0f), new Vector2(0f, -40f), new Vector2(700f, 100f));
+        var nameRow = Anchored(preview, "Name", new Vector2(0.5f, 0f), new Vector2(0f, -45f), new Vector2(700f, 90f));
         var name = Label(nameRow, "", 64, TextAnchor.MiddleCenter, GamePalette.Accent);
 
         var coins = Anchored(rt, "Coins", new Vector2(0f, 1f), new Vector2(200f, -110f), new Vector2(320f, 110f));
@@ -75,9 +75,10 @@ public static class SkinStoreTemplates
         var grid = content.Entity.AddComponent(new UISkinItemsGrid { GridLayoutGroup = layout });
         var scroll = viewport.Entity.AddComponent(new ScrollRect { Content = content, Viewport = viewport, Horizontal = true, Vertical = false });
 
-        var video = CaptionButton(Anchored(panel, "Coins For Video", new Vector2(0.5f, 0f), new Vector2(0f, 100f), new Vector2(520f, 140f)), "",
-            VideoGreen, 48);
-        var videoText = video.GetComponentInChildren<Text>()!;
+        var video = CaptionButton(Anchored(panel, "Coins For Video", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(420f, 140f)), "",
+            VideoGreen, 44);
+        var videoText = video.GetComponentInChildren<Text>(includeInactive: true)!;
+        videoText.VerticalOverflow = VerticalWrapMode.Overflow;
 
         var previewStage = new Entity("Skin Preview Stage").AddComponent(new SkinPreview3D { DefaultBody = defaultBody, Background = PreviewBackground });
         var pictures = new Entity("Skin Pictures").AddComponent(new SkinPictures { DefaultBody = defaultBody, Background = PictureBackground });
