@@ -100,6 +100,20 @@ public sealed class StorePageTests : IDisposable
         Assert.DoesNotContain(Runtime.Roots, root => root.Name.StartsWith("Picture ", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void Frames_of_the_open_store_allocate_nothing_once_both_tabs_have_been_shown()
+    {
+        Open();
+        page.Tabs[1].OnButtonClick();
+        page.Tabs[0].OnButtonClick();
+        world.Host.StepSeconds(1f, Frame);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Host.StepFrames(30, Frame);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(true, 200)]
     [InlineData(false, 100)]
