@@ -60,24 +60,15 @@ public sealed class SkinPhotoStudio
 
     public Material DefaultBody { get; }
 
-    /// <summary>Dresses the mannequin in <paramref name="skin"/>: a body skin on bare head, a hat over the crew's colours.</summary>
-    public void Show(ISkinData? skin)
+    /// <summary>Dresses the mannequin in <paramref name="skin"/>: a body skin on a bare head, a hat over the crew's colours.</summary>
+    public void Show(ISkinData? skin) => Dress(skin as CharacterSkinData, skin as HatSkinData);
+
+    /// <summary>Dresses the mannequin in a body skin and a hat; without either, in the crew's colours and bare-headed.</summary>
+    public void Dress(CharacterSkinData? body, HatSkinData? hat)
     {
-        switch (skin)
-        {
-            case CharacterSkinData character:
-                Mannequin.Wear(character.Material);
-                Mannequin.TakeOffHat();
-                break;
-            case HatSkinData hat:
-                Mannequin.Wear(DefaultBody);
-                Mannequin.Wear(hat.TemplateObject, hat.ModelPosition);
-                break;
-            default:
-                Mannequin.Wear(DefaultBody);
-                Mannequin.TakeOffHat();
-                break;
-        }
+        Mannequin.Wear(body?.Material ?? DefaultBody);
+        if (hat != null) Mannequin.Wear(hat.TemplateObject, hat.ModelPosition);
+        else Mannequin.TakeOffHat();
     }
 }
 

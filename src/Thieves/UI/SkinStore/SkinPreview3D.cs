@@ -30,10 +30,14 @@ public sealed class SkinPreview3D : Behaviour
         SetLive(false);
     }
 
+    /// <summary>Shows <paramref name="skin"/> with the rest of the outfit the player has chosen, as a thief would wear it.</summary>
     public void SpawnProduct(ISkinData? skin)
     {
         Shown = skin;
-        studio?.Show(skin);
+        var worn = SkinController.Instance;
+        var body = skin as CharacterSkinData ?? worn?.GetSelectedSkin<CharacterSkinData>();
+        var hat = skin as HatSkinData ?? worn?.GetSelectedSkin<HatSkinData>();
+        studio?.Dress(body, hat);
     }
 
     /// <summary>The camera draws only while the store is on screen.</summary>
