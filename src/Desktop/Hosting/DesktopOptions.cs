@@ -24,6 +24,8 @@ public sealed record DesktopOptions
     public bool Bench { get; init; }
     public bool DebugOverlay { get; init; }
     public bool ShowHelp { get; init; }
+    public bool NetworkCheck { get; init; }
+    public string? RemoteConfigPath { get; init; }
 
     public const string Usage = """
         Usage: Vornix.Desktop [options]
@@ -42,6 +44,8 @@ public sealed record DesktopOptions
           --bench               measure frames per second of a bare raylib loop (the baseline), an empty scene and
                                 the benchmark scene in one window, and print them with their ratios to the baseline
           --debug-overlay       start with the debug overlay shown (F3 toggles it)
+          --network-check       probe the internet at start and pause the game while it is lost (off: the game is offline)
+          --remote-config FILE  read the remote configuration from FILE instead of the project's debug configuration
           --help                show this text
         """;
 
@@ -79,6 +83,13 @@ public sealed record DesktopOptions
                     break;
                 case "--debug-overlay":
                     options = options with { DebugOverlay = true };
+                    break;
+                case "--network-check":
+                    options = options with { NetworkCheck = true };
+                    break;
+                case "--remote-config":
+                    if (Value() is not { Length: > 0 } config) return Fail(out error, "--remote-config needs a file name");
+                    options = options with { RemoteConfigPath = config };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder");

@@ -1,3 +1,4 @@
+using Vornix.Data;
 using Vornix.Desktop.Showcase;
 using Vornix.Thieves;
 
@@ -12,6 +13,7 @@ internal static class StartScene
     /// <summary>Registers the game's scenes and the showcase's side by side, and gives the build index to open first.</summary>
     public static int Register(DesktopOptions options)
     {
+        LoadingScene.Setup = DesktopStartup.Setup(options, DataSource.Shipped);
         GameEntry.RegisterScenes();
         ShowcaseCatalog.Register();
         return Choose(options, GameEntry.StartSceneIndex);

@@ -14,6 +14,7 @@ internal sealed unsafe class MeshPass
     private ShaderProgram program = null!;
     private Matrix4x4 viewProjection;
     private uint boundTexture;
+    private float appliedGrayscale = -1f;
 
     public void Begin(ShaderProgram drawWith, Matrix4x4 view, Matrix4x4 projection, uint shadowTexture = 0)
     {
@@ -21,6 +22,7 @@ internal sealed unsafe class MeshPass
         program = drawWith;
         viewProjection = view * projection;
         boundTexture = 0;
+        appliedGrayscale = -1f;
         Rlgl.EnableShader(program.Id);
         Rlgl.ActiveTextureSlot(ShaderProgram.ShadowMapUnit);
         Rlgl.EnableTexture(shadowTexture);
@@ -47,6 +49,14 @@ internal sealed unsafe class MeshPass
         Rlgl.EnableVertexArray(mesh.VaoId);
         if (mesh.Indices != null) Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
         else Rlgl.DrawVertexArray(0, mesh.VertexCount);
+    }
+
+    /// <summary>How much the next draws desaturate; the uniform is only sent when it changes.</summary>
+    public void SetGrayscale(float grayscale)
+    {
+        if (grayscale == appliedGrayscale || program.Grayscale < 0) return;
+        Rlgl.SetUniform(program.Grayscale, &grayscale, (int)ShaderUniformDataType.Float, 1);
+        appliedGrayscale = grayscale;
     }
 
     public void End()

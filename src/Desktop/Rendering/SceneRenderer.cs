@@ -23,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private const int CullFront = 0;
     private const int CullBack = 1;
     private static readonly int grayscaleId = EngineShader.PropertyToID("_GrayscaleAmount");
+    private static readonly int interactableId = EngineShader.PropertyToID("_Interactable");
     private static readonly Color defaultAmbient = new(0.35f, 0.35f, 0.4f);
 
     private readonly RenderList list = new();
@@ -306,6 +307,8 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawMesh(in MeshItem item, Camera camera)
     {
+        // A material flagged "_Interactable" (a possible pick, the path arrow) keeps its colour in the greyed view.
+        pass.SetGrayscale(item.Material.GetInt(interactableId) == 1 ? 0f : grayscale);
         pass.Draw(MeshFor(item, camera), item.LocalToWorld, Tint(item.Material),
             resources.Texture(item.Material.MainTexture, resources.WhiteTexture));
     }

@@ -21,6 +21,7 @@ internal static class ShowcaseCatalog
         new("character", "An animated character: click or Space to walk", CharacterScene.Build),
         new(UIScene.Name, "Buttons, a slider, a scroll view and texts", UIScene.Build),
         new(AdsScene.Name, "The test ads: banner, interstitial and rewarded video", AdsScene.Build),
+        new(LoadingShowcase.Name, "The start-up's loading screen, then this menu", LoadingShowcase.Build),
         new(ProbeScene.Name, "A small bright cube at a known point, for measuring", ProbeScene.Build, Listed: false),
         new(BenchScene.Name, "300 lit objects and 2,000 particles", BenchScene.Build, Listed: false),
         new(BenchScene.EmptyName, "Nothing but a camera", BenchScene.BuildEmpty, Listed: false),

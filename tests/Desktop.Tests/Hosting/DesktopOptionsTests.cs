@@ -11,6 +11,7 @@ public sealed class DesktopOptionsTests
         {
             "--data-dir", "/tmp/vt", "--window", "720x1280", "--fullscreen", "--fps", "30", "--no-msaa", "--mute",
             "--debug-overlay", "--scene", "particles", "--screenshot", "shot.png", "--after", "2.5", "--quit-after", "4",
+            "--network-check", "--remote-config", "config.json",
         }, out var error)!;
 
         Assert.Null(error);
@@ -20,6 +21,7 @@ public sealed class DesktopOptionsTests
         Assert.Equal(30, options.FramesPerSecond);
         Assert.Equal("particles", options.Scene);
         Assert.Equal(("shot.png", 2.5f, 4f), (options.ScreenshotPath, options.ScreenshotAfterSeconds, options.QuitAfterSeconds));
+        Assert.Equal((true, "config.json"), (options.NetworkCheck, options.RemoteConfigPath));
     }
 
     [Fact]
@@ -29,6 +31,8 @@ public sealed class DesktopOptionsTests
         Assert.True(options.Msaa);
         Assert.Equal(1f, options.ScreenshotAfterSeconds);
         Assert.Null(options.WindowWidth);
+        Assert.False(options.NetworkCheck);
+        Assert.Null(options.RemoteConfigPath);
     }
 
     [Theory]
@@ -44,6 +48,7 @@ public sealed class DesktopOptionsTests
     [InlineData("--quit-after", "-1")]
     [InlineData("--data-dir", "--mute")]
     [InlineData("--scene")]
+    [InlineData("--remote-config")]
     public void Unknown_or_malformed_options_are_refused_with_a_reason(params string[] args)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

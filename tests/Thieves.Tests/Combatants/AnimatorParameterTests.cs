@@ -14,7 +14,7 @@ public sealed class AnimatorParameterTests
     /// <summary>The parameter identifiers a class declares: its public static integer fields.</summary>
     private static IEnumerable<(string Field, int Hash)> Identifiers(Type type) =>
         type.GetFields(BindingFlags.Public | BindingFlags.Static)
-            .Where(field => field.FieldType == typeof(int) && field.Name != nameof(EnemyBehavior._Interactable))
+            .Where(field => field.FieldType == typeof(int))
             .Select(field => (field.Name, (int)field.GetValue(null)!));
 
     private static AnimatorController ControllerOf(Template template) =>

@@ -6,6 +6,7 @@ using Vornix.Engine.Platform;
 using Vornix.Engine.Rendering;
 using Vornix.Engine.UI;
 using Vornix.Thieves.Content;
+using Vornix.Thieves.Tests.Play;
 using Vornix.UI;
 
 namespace Vornix.Thieves.Tests.Flow;
@@ -13,30 +14,17 @@ namespace Vornix.Thieves.Tests.Flow;
 [Collection(StaticStateCollection.Name)]
 public sealed class GameSceneTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "vornix-gamescene-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost host = new();
+    private readonly PlayedGame game = new();
+    private readonly HeadlessHost host;
     private readonly CapturingLogSink log;
 
     public GameSceneTests()
     {
-        Runtime.Reset();
-        Directory.CreateDirectory(folder);
-        DataFolder.Override(folder);
-        log = CapturingLogSink.Attach();
-        GameEntry.RegisterScenes();
-        var load = Scenes.LoadAsync(GameEntry.StartSceneIndex!.Value)!;
-        for (int i = 0; i < 100 && !load.IsDone; i++) host.Step();
-        Assert.True(load.IsDone);
-        host.StepSeconds(0.5f);
+        host = game.Host;
+        log = game.Log;
     }
 
-    public void Dispose()
-    {
-        log.Dispose();
-        SaveController.WaitForWrites();
-        Runtime.Reset();
-        Directory.Delete(folder, recursive: true);
-    }
+    public void Dispose() => game.Dispose();
 
     [Fact]
     public void The_scene_loads_the_saved_level_under_the_main_menu_over_the_framed_floor()
@@ -51,6 +39,8 @@ public sealed class GameSceneTests : IDisposable
             Assert.True(PoolManager.HasPool(pool), pool);
         }
         Assert.DoesNotContain(log.Entries, entry => entry.Level == LogLevel.Error);
+        Assert.True(Runtime.FindRoot("Music")!.GetComponent<Vornix.Engine.Audio.AudioSource>()!.IsPlaying);
+        Assert.DoesNotContain(log.Entries, entry => entry.Level == LogLevel.Warning && entry.Message.Contains("Music"));
     }
 
     [Theory]

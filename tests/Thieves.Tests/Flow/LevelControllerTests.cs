@@ -264,6 +264,9 @@ public sealed class LevelControllerTests : IDisposable
         world.InitPools(level);
 
         world.Level.LoadLevel(level);
+        // The navigation mesh bakes in a frame after the load, over the level as placed.
+        for (int frame = 0; frame < 10 && !NavMeshController.IsNavMeshCalculated; frame++) world.Host.Step();
+        Assert.True(NavMeshController.IsNavMeshCalculated);
 
         var path = new NavMeshPath();
         NavMesh.CalculatePath(Vector3.Zero, new Vector3(0f, 0f, 12f), NavMesh.AllAreas, path);

@@ -5,10 +5,11 @@ using Vornix.Engine.Navigation;
 namespace Vornix;
 
 /// <summary>
-/// Rebuilds the level's navigation mesh and tells those who wait for it. The bake itself finishes within the
-/// call; its completion is delivered on the next frame through the tween engine (on unscaled time, so a paused
-/// game still gets it). A rebuild therefore runs from the call until that frame, and a second
-/// <see cref="CalculateNavMesh"/> in between returns at once, dropping its callback.
+/// Rebuilds the level's navigation mesh and tells those who wait for it. The bake runs on the next frame, through
+/// the tween engine (on unscaled time, so a paused game still gets it): a level load asks for the rebuild before it
+/// clears the old level and places the new one, and the bake has to see the level as placed. A rebuild therefore
+/// runs from the call until that frame, and a second <see cref="CalculateNavMesh"/> in between returns at once,
+/// dropping its callback.
 /// </summary>
 [StaticUnload]
 public static class NavMeshController
@@ -31,15 +32,8 @@ public static class NavMeshController
 
     public static void CalculateNavMesh(SimpleCallback? onNavMeshCalculated = null)
     {
-        if (IsCalculating) return;
-        var surfaces = Surfaces();
-        if (surfaces.Count == 0)
-        {
-            Log.Error($"{Prefix}There is no navigation surface to build the navigation mesh from.");
-            return;
-        }
+        if (IsCalculating || !HasSurfaces()) return;
         IsNavMeshCalculated = false;
-        foreach (var surface in surfaces) surface.BuildNavMesh();
         completion = Tween.NextFrame(() => Complete(onNavMeshCalculated), unscaledTime: true);
     }
 
@@ -71,6 +65,9 @@ public static class NavMeshController
     private static void Complete(SimpleCallback? onNavMeshCalculated)
     {
         completion = null;
+        // The surfaces are looked up again: the one registered may have gone with the old level.
+        if (!HasSurfaces()) return;
+        foreach (var surface in sceneSurfaces) surface.BuildNavMesh();
         IsNavMeshCalculated = true;
         var subscribers = waiting;
         waiting = null;
@@ -78,15 +75,20 @@ public static class NavMeshController
         subscribers?.Invoke();
     }
 
-    private static List<NavMeshSurface> Surfaces()
+    /// <summary>Collects the surfaces to build into <see cref="sceneSurfaces"/>; logs an error when there is none.</summary>
+    private static bool HasSurfaces()
     {
         sceneSurfaces.Clear();
         if (registeredSurface is { Entity.IsDestroyed: false })
         {
             sceneSurfaces.Add(registeredSurface);
-            return sceneSurfaces;
         }
-        foreach (var root in Runtime.Roots) root.GetComponentsInChildren(sceneSurfaces);
-        return sceneSurfaces;
+        else
+        {
+            foreach (var root in Runtime.Roots) root.GetComponentsInChildren(sceneSurfaces);
+        }
+        if (sceneSurfaces.Count > 0) return true;
+        Log.Error($"{Prefix}There is no navigation surface to build the navigation mesh from.");
+        return false;
     }
 }

@@ -28,6 +28,8 @@ internal static class GuardTemplate
 
     public static void Build(Entity root)
     {
+        // The level lists its guards by this tag.
+        root.Tag = LevelEnvironment.ENEMY_TAG;
         root.Layer = (int)PhysicsHelper.Layer.Enemy;
         root.Transform.EulerAngles = new Vector3(0f, 180f, 0f);
         var obstacle = root.AddComponent(new NavMeshObstacle());

@@ -11,7 +11,10 @@ internal static class ArrowTemplate
 
     public static void Build(Entity root)
     {
-        var material = new Material(ShaderKind.Lit, "Arrow") { Color = GamePalette.ArrowDisabled };
+        // The arrow shows while a held card greys the view; its colour tells whether the pick suits the thief, so it
+        // is drawn flat in that colour and keeps it.
+        var material = new Material(ShaderKind.Unlit, "Arrow") { Color = GamePalette.ArrowDisabled };
+        material.SetInt(InteractableMark.PROPERTY_ID, 1);
         root.AddComponent(new MeshFilter());
         root.AddComponent(new MeshRenderer { SharedMaterial = material, CastShadows = false, Enabled = false });
 

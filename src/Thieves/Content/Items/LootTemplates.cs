@@ -17,7 +17,7 @@ internal static class LootTemplates
 
     public static void BuildMoneyBag(Entity root)
     {
-        root.Tag = "Money";
+        root.Tag = LevelEnvironment.MONEY_TAG;
         var cloth = ItemParts.Marked(GamePalette.MoneyBag, "Money Bag");
         var sack = ItemParts.Part(root.Transform, "Sack", Mesh.Sphere, cloth, new Vector3(0f, 0.34f, 0f), new Vector3(0.8f, 0.7f, 0.8f));
         ItemParts.Part(root.Transform, "Neck", Mesh.Cylinder, cloth, new Vector3(0f, 0.7f, 0f), new Vector3(0.3f, 0.07f, 0.3f));
@@ -38,7 +38,7 @@ internal static class LootTemplates
 
     public static void BuildFinish(Entity root)
     {
-        root.Tag = "Finish";
+        root.Tag = LevelEnvironment.FINISH_TAG;
         var pile = ItemParts.Group(root.Transform, "Pile");
         var baseRenderer = ItemParts.Part(pile.Transform, "Pallet", Mesh.Cube, ItemParts.Marked(GamePalette.Door, "Pallet"),
             new Vector3(0f, 0.05f, 0f), new Vector3(1.7f, 0.1f, 1.1f)).GetComponent<MeshRenderer>();

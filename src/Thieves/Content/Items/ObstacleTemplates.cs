@@ -21,7 +21,7 @@ internal static class ObstacleTemplates
 
     public static void BuildDoor(Entity root)
     {
-        ItemParts.MarkAs(root, "Obstacle", PhysicsHelper.Layer.Obstacle);
+        ItemParts.MarkAs(root, LevelEnvironment.OBSTACLE_TAG, PhysicsHelper.Layer.Obstacle);
         var frame = ItemParts.Lit(GamePalette.DoorFrame, "Door Frame");
         ItemParts.Part(root.Transform, "Post L", Mesh.Cube, frame, new Vector3(-0.95f, 0.72f, 0f), new Vector3(0.16f, 1.44f, 0.36f));
         ItemParts.Part(root.Transform, "Post R", Mesh.Cube, frame, new Vector3(0.95f, 0.72f, 0f), new Vector3(0.16f, 1.44f, 0.36f));
@@ -52,7 +52,7 @@ internal static class ObstacleTemplates
 
     public static void BuildLaser(Entity root)
     {
-        ItemParts.MarkAs(root, "Obstacle", PhysicsHelper.Layer.Obstacle);
+        ItemParts.MarkAs(root, LevelEnvironment.OBSTACLE_TAG, PhysicsHelper.Layer.Obstacle);
         var post = ItemParts.Marked(GamePalette.LaserPost, "Laser Post");
         var glow = new Material(ShaderKind.Unlit, "Laser Glow") { Color = GamePalette.LaserBeam };
         ItemParts.Part(root.Transform, "Base", Mesh.Cube, post, new Vector3(0f, 0.03f, 0f), new Vector3(2f, 0.06f, 0.3f));

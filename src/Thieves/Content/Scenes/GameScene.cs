@@ -96,9 +96,9 @@ public static class GameScene
 
     private static void AddMusic()
     {
-        var music = new Entity("Music").AddComponent(new MusicSource { Clip = GameAudio.BuildMusic() });
-        music.Init();
-        music.Activate();
+        var music = new Entity("Music");
+        music.AddComponent(new MusicSource { Clip = GameAudio.BuildMusic() });
+        music.AddComponent<GameMusic>();
     }
 
     private static UIController AddPages()

@@ -23,6 +23,9 @@ public static class StandInPageTemplates
         var catcher = Fill(rt, "Tap Area");
         catcher.Entity.AddComponent(new Vornix.Engine.UI.Image { Color = new Color(0f, 0f, 0f, 0f) });
         var tap = catcher.Entity.AddComponent(new Button { Transition = SelectionTransition.None });
+        // A dark copy just below the gold title keeps it readable over the light floor.
+        var titleShadow = Anchored(rt, "Title Shadow", new Vector2(0.5f, 1f), new Vector2(6f, -338f), new Vector2(900f, 160f));
+        Label(titleShadow, "VORNIX THIEVES", 104, TextAnchor.MiddleCenter, GamePalette.Panel);
         var title = Anchored(rt, "Title", new Vector2(0.5f, 1f), new Vector2(0f, -330f), new Vector2(900f, 160f));
         Label(title, "VORNIX THIEVES", 104, TextAnchor.MiddleCenter, GamePalette.Accent);
         var prompt = Anchored(rt, "Tap To Play", new Vector2(0.5f, 0f), new Vector2(0f, 520f), new Vector2(640f, 130f));

@@ -81,7 +81,7 @@ public sealed class LevelController : Behaviour
         Crew = WorkingCrew(newLevel.crew);
         if (container == null) Log.Error("[LevelController]: No container is set; the level's items are not placed.");
         else PlaceItems(newLevel, container);
-        // The bake finishes within the call, so it runs once the new level stands.
+        // Asked for once the new level stands; the bake itself runs on the next frame.
         BuildNavMesh();
         Tween.DelayedCall(SETTLE_DELAY, Settle);
         ResetCamera();

@@ -21,9 +21,10 @@ public class EnemyBehavior : Behaviour, IHighlightable, IResetable
     public const float DETECTION_DISTANCE = 5f;
 
     private const float WallSearchDistance = 16f;
+    private const float PickHeight = 1f;
+    private const float PickBehind = 0.5f;
     private const float FacingTurn = 0.2f;
 
-    public static readonly int _Interactable = Shader.PropertyToID("_Interactable");
     public static readonly int FIRE_HASH = Animator.StringToHash("Fire");
     public static readonly int DIE_HASH = Animator.StringToHash("Die");
     public static readonly int RESET_HASH = Animator.StringToHash("Reset");
@@ -232,7 +233,7 @@ public class EnemyBehavior : Behaviour, IHighlightable, IResetable
         HighlightParticle?.SetActive(false);
     }
 
-    public void SetInteractable(bool value) => MeshRenderer?.Material?.SetInt(_Interactable, value ? 1 : 0);
+    public void SetInteractable(bool value) => InteractableMark.Set(MeshRenderer, value);
 
     public void ShowIcon()
     {
@@ -273,8 +274,11 @@ public class EnemyBehavior : Behaviour, IHighlightable, IResetable
         }
         if (Trigger != null)
         {
-            Trigger.Size = new Vector3(obstacleWidth, 1f, triggerDepth);
-            Trigger.Center = new Vector3(0f, 0.5f, triggerDepth * 0.5f);
+            // The box is what a dragged card's ray picks: it reaches behind the guard's feet too, so that the ray
+            // through the figure as the camera shows it lands on it; it stays below the gun, so the guard's own
+            // shots pass over it.
+            Trigger.Size = new Vector3(obstacleWidth, PickHeight, triggerDepth + PickBehind);
+            Trigger.Center = new Vector3(0f, PickHeight * 0.5f, (triggerDepth - PickBehind) * 0.5f);
         }
     }
 

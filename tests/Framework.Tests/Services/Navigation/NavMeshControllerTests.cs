@@ -23,6 +23,15 @@ public sealed class NavMeshControllerTests : IDisposable
         floor.AddComponent(new BoxCollider { Size = new Vector3(4f, 1f, 4f) });
     }
 
+    /// <summary>A wall across the floors at x, standing on them.</summary>
+    private static Entity Wall(float x)
+    {
+        var wall = new Entity("Wall");
+        wall.Transform.Position = new Vector3(x, 1f, 0f);
+        wall.AddComponent(new BoxCollider { Size = new Vector3(0.2f, 2f, 4f) });
+        return wall;
+    }
+
     private static NavMeshSurface Surface(string name = "Surface") => new Entity(name).AddComponent(new NavMeshSurface());
 
     private static bool IsWalkable(float x) => NavMesh.SamplePosition(new Vector3(x, 0f, 0f), out _, 0.1f, NavMesh.AllAreas);
@@ -30,20 +39,46 @@ public sealed class NavMeshControllerTests : IDisposable
     private SimpleCallback Record(string name) => () => calls.Add(name);
 
     [Fact]
-    public void ARebuildBuildsTheMeshAtOnceAndCallsBackOnTheNextFrame()
+    public void ARebuildBuildsTheMeshAndCallsBackOnTheNextFrame()
     {
         Floor(0f);
         Surface();
 
         NavMeshController.CalculateNavMesh(Record("built"));
 
-        Assert.True(IsWalkable(0f));
+        Assert.False(IsWalkable(0f));
         Assert.True(NavMeshController.IsCalculating);
         Assert.Empty(calls);
         host.StepFrames(2);
+        Assert.True(IsWalkable(0f));
         Assert.Equal(["built"], calls);
         Assert.True(NavMeshController.IsNavMeshCalculated);
         Assert.False(NavMeshController.IsCalculating);
+    }
+
+    [Fact]
+    public void ALevelLoadThatAsksForTheRebuildBeforeItPlacesTheLevelGetsTheMeshOfThePlacedLevel()
+    {
+        float[] probes = [-4f, 0f, 4f];
+        foreach (float x in probes) Floor(x);
+        NavMeshController.RegisterSurface(Surface());
+        Entity[] levelA = [Wall(-4f), Wall(0f)], levelB = [Wall(4f)];
+        foreach (var wall in levelA.Concat(levelB)) wall.SetActive(false);
+
+        // A load asks for the rebuild first, then returns the old level's items to their pools and places the new ones.
+        void Load(Entity[] previous, Entity[] next, string name)
+        {
+            NavMeshController.CalculateNavMesh(Record(name));
+            foreach (var wall in previous) wall.SetActive(false);
+            foreach (var wall in next) wall.SetActive(true);
+            host.StepFrames(2);
+        }
+
+        Load([], levelA, "A built");
+        Assert.Equal([false, false, true], probes.Select(IsWalkable));
+        Load(levelA, levelB, "B built");
+        Assert.Equal([true, true, false], probes.Select(IsWalkable));
+        Assert.Equal(["A built", "B built"], calls);
     }
 
     [Fact]
@@ -148,15 +183,21 @@ public sealed class NavMeshControllerTests : IDisposable
         }
 
         NavMeshController.CalculateNavMesh();
+        host.StepFrames(2);
 
         Assert.Equal(levelFloorWalkable, IsWalkable(0f));
         Assert.Equal(!levelFloorWalkable, IsWalkable(10f));
     }
 
-    [Fact]
-    public void WithoutASurfaceTheErrorIsLoggedAndNobodyIsCalledBack()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WithoutASurfaceTheErrorIsLoggedAndNobodyIsCalledBack(bool surfaceGoneBeforeTheBake)
     {
+        var surface = surfaceGoneBeforeTheBake ? Surface() : null;
+        if (surface != null) NavMeshController.RegisterSurface(surface);
         NavMeshController.CalculateNavMesh(Record("built"));
+        surface?.Entity.Destroy();
         host.StepFrames(2);
 
         Assert.Empty(calls);

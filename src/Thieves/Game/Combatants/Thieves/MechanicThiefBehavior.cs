@@ -42,7 +42,8 @@ public sealed class MechanicThiefBehavior : ThiefBehavior
     {
         base.Update();
         if (!isCharging || IsDying || Target == null || Agent == null) return;
-        if (Vector3.Distance(Position, Target.Position) <= CHARGE_IMPACT_DISTANCE)
+        // The door cuts its place out of the navigation mesh, so the charge may end at rest just short of it.
+        if (Vector3.Distance(Position, Target.Position) <= CHARGE_IMPACT_DISTANCE || HasStoppedShort())
         {
             Die();
             return;

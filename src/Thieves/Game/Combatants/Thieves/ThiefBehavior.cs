@@ -16,6 +16,8 @@ public abstract class ThiefBehavior : CombatantBehavior
 
     /// <summary>A thief reacts once it is within its stopping distance and a tenth more.</summary>
     private const float ArrivalSlack = 1.1f;
+    /// <summary>Metres, and metres a second: how close to its stopping point and how slow an agent counts as at rest.</summary>
+    private const float RestTolerance = 0.01f;
 
     private static readonly Vector3 FinishCameraOffset = new(0f, 9f, -6f);
     private static readonly Vector3 FinishCameraAngles = new(50f, 0f, 0f);
@@ -77,7 +79,7 @@ public abstract class ThiefBehavior : CombatantBehavior
     protected override void Update()
     {
         if (IsDying || !isRunning || Target == null || Agent == null) return;
-        if (Vector3.Distance(Position, Target.Position) <= Agent.StoppingDistance * ArrivalSlack)
+        if (Vector3.Distance(Position, Target.Position) <= Agent.StoppingDistance * ArrivalSlack || HasStoppedShort())
         {
             OnTargetReached();
             return;
@@ -90,6 +92,14 @@ public abstract class ThiefBehavior : CombatantBehavior
         Animator?.SetFloat(MOVEMENT_HASH, Speed > 0f ? Agent.Velocity.Length() / Speed : 0f);
         RefreshArrow();
     }
+
+    /// <summary>
+    /// Whether the agent has come to rest at the end of its path short of the target: a door or a laser cuts its
+    /// own place out of the navigation mesh, so the path ends in front of it, farther off than the distance test.
+    /// </summary>
+    protected bool HasStoppedShort() =>
+        destinationSet && Agent is { HasPath: true } agent && agent.RemainingDistance <= agent.StoppingDistance + RestTolerance
+        && agent.Velocity.LengthSquared() < RestTolerance * RestTolerance;
 
     /// <summary>The reaction every kind shares on arrival: stop, and at the finish or a money bag what those ask.</summary>
     protected virtual void OnTargetReached()
