@@ -63,6 +63,11 @@ public sealed class StoreInGameTests : IDisposable
         host.Step(Frame);
         Assert.Equal(["Top Hat"], Enumerable.Range(0, thief.HatHolder!.ChildCount).Select(i => thief.HatHolder.GetChild(i).Entity.Name));
         Assert.Equal(0, CurrencyController.Get(CurrencyType.Coins));
+
+        host.StepSeconds(10f, Frame);
+        SkinStoreScene.OpenStore();
+        host.StepSeconds(1f, Frame);
+        Assert.True(UIController.IsDisplayed<UISkinStore>());
         Assert.DoesNotContain(log.Entries, entry => entry.Level == LogLevel.Error);
     }
 

@@ -85,7 +85,7 @@ public sealed class StorePageTests : IDisposable
     }
 
     [Fact]
-    public void Refreshes_and_reopenings_reuse_one_preview_target_and_take_each_picture_once()
+    public void Refreshes_and_reopenings_reuse_one_preview_target_and_one_studio_per_picture_that_sleeps_between_drawings()
     {
         Open();
         var preview = page.PreviewRawImage!.Texture;
@@ -97,7 +97,12 @@ public sealed class StorePageTests : IDisposable
 
         Assert.Same(preview, page.PreviewRawImage.Texture);
         Assert.Equal(21, page.Pictures!.TakenCount);
-        Assert.DoesNotContain(Runtime.Roots, root => root.Name.StartsWith("Picture ", StringComparison.Ordinal));
+        var pictureTextures = Grid.Items.Select(item => item.GetComponent<UISkinItemPicture>()!.Picture!.Texture).ToArray();
+        Close();
+        Open();
+        Assert.Equal(pictureTextures, Grid.Items.Select(item => item.GetComponent<UISkinItemPicture>()!.Picture!.Texture));
+        Assert.Equal(21, page.Pictures.TakenCount);
+        Assert.All(Runtime.Roots.Where(root => root.Name.StartsWith("Picture ", StringComparison.Ordinal)), root => Assert.False(root.ActiveSelf));
     }
 
     [Fact]

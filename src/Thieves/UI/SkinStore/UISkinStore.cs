@@ -80,6 +80,7 @@ public sealed class UISkinStore : UIPage
             PreviewCanvasGroup.DOFade(1f, 0.3f);
         }
         StorePreview3D?.SetLive(true);
+        Pictures?.Redevelop();
         InitStoreUI(true);
         if (StoreAnimatedPanelRect != null)
         {
