@@ -29,9 +29,6 @@ public sealed class SkinPictures : Behaviour
     /// <summary>How many studios were built since start: one per skin, however often the store opens.</summary>
     public int TakenCount => studios.Count;
 
-    /// <summary>Whether a studio is awake, drawing this frame.</summary>
-    public bool IsDeveloping => isDeveloping;
-
     public RenderTexture? PictureOf(ISkinData? skin)
     {
         if (skin == null || DefaultBody == null) return null;

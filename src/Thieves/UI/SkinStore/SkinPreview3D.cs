@@ -20,8 +20,6 @@ public sealed class SkinPreview3D : Behaviour
 
     public RenderTexture? Texture => studio?.Texture;
 
-    public ISkinData? Shown { get; private set; }
-
     public void Init()
     {
         if (studio != null || DefaultBody == null) return;
@@ -33,7 +31,6 @@ public sealed class SkinPreview3D : Behaviour
     /// <summary>Shows <paramref name="skin"/> with the rest of the outfit the player has chosen, as a thief would wear it.</summary>
     public void SpawnProduct(ISkinData? skin)
     {
-        Shown = skin;
         var worn = SkinController.Instance;
         var body = skin as CharacterSkinData ?? worn?.GetSelectedSkin<CharacterSkinData>();
         var hat = skin as HatSkinData ?? worn?.GetSelectedSkin<HatSkinData>();

@@ -8,6 +8,7 @@ namespace Vornix.SkinStore;
 /// Dresses a spawned thief in the selected character skin and hat. The default character skin is the crew's own
 /// colours, so that each kind keeps the colour it is known by until the player picks another skin.
 /// </summary>
+[Vornix.Engine.StaticUnload]
 public static class ThiefOutfit
 {
     private static readonly ConditionalWeakTable<ThiefBehavior, Material> ownColours = new();
@@ -26,4 +27,6 @@ public static class ThiefOutfit
         if (controller.GetSelectedSkin<HatSkinData>() is { } hat) thief.OnNewHatSelected(hat.TemplateObject, hat.ModelPosition);
         else thief.ClearHatHolder();
     }
+
+    public static void UnloadStatic() => ownColours.Clear();
 }
