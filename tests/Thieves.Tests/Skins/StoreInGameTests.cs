@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vornix.Engine;
 using Vornix.Engine.Diagnostics;
 using Vornix.Engine.Platform;
@@ -23,11 +24,7 @@ public sealed class StoreInGameTests : IDisposable
         Directory.CreateDirectory(folder);
         DataFolder.Override(folder);
         log = CapturingLogSink.Attach();
-        Scenes.Register(0, GameScene.NAME, scene =>
-        {
-            GameScene.Build(scene);
-            SkinStoreScene.Add(Runtime.FindRoot("UI Canvas")!.Transform);
-        });
+        Scenes.Register(0, GameScene.NAME, GameScene.Build);
         var load = Scenes.LoadAsync(0)!;
         for (int i = 0; i < 100 && !load.IsDone; i++) host.Step();
         host.StepSeconds(0.5f, Frame);
@@ -58,8 +55,8 @@ public sealed class StoreInGameTests : IDisposable
 
         Assert.False(UIController.IsDisplayed<UISkinStore>());
         Assert.True(UIController.IsDisplayed<UIMainMenu>());
-        var thief = PoolManager.GetPoolByName("Thief Fighter")!.GetPooledObject()!.GetComponent<ThiefBehavior>()!;
-        ThiefOutfit.Dress(thief);
+        var thief = LevelSpawner.GetThief(ThiefType.Fighter)!;
+        thief.Spawn(LevelEnvironment.Finish!, new Vector3(0f, 0f, -3f));
         host.Step(Frame);
         Assert.Equal(["Top Hat"], Enumerable.Range(0, thief.HatHolder!.ChildCount).Select(i => thief.HatHolder.GetChild(i).Entity.Name));
         Assert.Equal(0, CurrencyController.Get(CurrencyType.Coins));

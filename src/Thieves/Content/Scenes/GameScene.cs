@@ -113,6 +113,7 @@ public static class GameScene
         GamePageTemplates.InGamePage.Instantiate(canvas.Transform);
         StandInPageTemplates.CompletePage.Instantiate(canvas.Transform);
         StandInPageTemplates.GameOverPage.Instantiate(canvas.Transform);
+        SkinStoreScene.Add(canvas.Transform);
         // The level number lives outside every page, so it stays on screen from one page into the next.
         LevelNumberTemplate.Build(canvas.Transform);
         return canvas.AddComponent<UIController>();
