@@ -1,10 +1,11 @@
 using Vornix.Engine.UI;
+using Vornix.SkinStore;
 using Vornix.Thieves.Tests.Play;
 using Vornix.UI;
 
 namespace Vornix.Thieves.Tests.Startup;
 
-/// <summary>What the game scene puts on its canvas around the pages: the settings and their gears, the level number, the coin cloud.</summary>
+/// <summary>What the game scene puts on its canvas around the pages: the settings and their gears, the level number, the coin cloud, the store.</summary>
 [Collection(StaticStateCollection.Name)]
 public sealed class GameScenePagesTests
 {
@@ -34,5 +35,16 @@ public sealed class GameScenePagesTests
 
         Assert.True(game.StepUntil(() => FloatingCloud.ActiveClouds.Count > 0, limitSeconds: 30f));
         Assert.True(UIController.IsDisplayed<UIComplete>());
+    }
+
+    [Fact]
+    public void The_main_menu_s_store_button_opens_the_skin_store()
+    {
+        using var game = new PlayedGame(0);
+
+        game.TapButton(UIController.GetPage<UIMainMenu>()!.SkinStoreButtonRect!.Button!);
+
+        Assert.True(UIController.IsDisplayed<UISkinStore>());
+        Assert.False(UIController.IsDisplayed<UIMainMenu>());
     }
 }

@@ -129,6 +129,7 @@ public static class GameScene
         AddSettingsButton(inGame.Transform, InGameGearPosition);
         PageTemplates.Complete.Instantiate(canvas.Transform);
         PageTemplates.GameOver.Instantiate(canvas.Transform);
+        SkinStoreScene.Add(canvas.Transform);
         // The level number lives outside every page, so it stays on screen from one page into the next.
         PageTemplates.LevelNumber.Instantiate(canvas.Transform);
         SettingsPageTemplates.SettingsPage.Instantiate(canvas.Transform);

@@ -3,6 +3,8 @@ using Vornix.Engine;
 using Vornix.Engine.Diagnostics;
 using Vornix.Engine.UI;
 using Vornix.Thieves;
+using Vornix.SkinStore;
+using Vornix.Thieves.Content;
 
 namespace Vornix.UI;
 
@@ -74,11 +76,16 @@ public sealed class UIMainMenu : UIPage
         Tween.DelayedCall(HIDDEN_PAGE_DELAY, ReportClosed);
     }
 
-    /// <summary>The store is not part of the game yet: the button answers with its sound and a log line.</summary>
+    /// <summary>The menu gives way to the skin store; without a store on the canvas the button answers with a log line.</summary>
     public void SkinStoreButton()
     {
-        Log.Info("[UIMainMenu]: The skin store is not available yet.");
         AudioController.PlaySound(AudioController.AudioClips?.buttonSound);
+        if (UIController.GetPage<UISkinStore>() == null)
+        {
+            Log.Info("[UIMainMenu]: The skin store is not available yet.");
+            return;
+        }
+        SkinStoreScene.OpenStore();
     }
 
     public void ShowTapToPlay(bool immediately, float duration)

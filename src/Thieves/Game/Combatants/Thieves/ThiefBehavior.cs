@@ -2,6 +2,7 @@ using System.Numerics;
 using Vornix.Engine;
 using Vornix.Engine.Diagnostics;
 using Vornix.Engine.Rendering;
+using Vornix.SkinStore;
 using Vornix.UI;
 
 namespace Vornix.Thieves;
@@ -55,7 +56,7 @@ public abstract class ThiefBehavior : CombatantBehavior
         }
         Position = spawnPoint;
         Rotation = QuaternionEx.LookRotation(Vector3.UnitZ, Vector3.UnitY);
-        // The skin controller dresses the thief here once the game has one.
+        ThiefOutfit.Dress(this);
         if (Trigger != null) Trigger.Enabled = true;
         if (Agent != null) Agent.Speed = Speed;
 

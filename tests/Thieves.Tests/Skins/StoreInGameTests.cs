@@ -1,0 +1,90 @@
+using System.Numerics;
+using Vornix.Engine;
+using Vornix.Engine.Diagnostics;
+using Vornix.Engine.Platform;
+using Vornix.SkinStore;
+using Vornix.Thieves.Content;
+using Vornix.UI;
+
+namespace Vornix.Thieves.Tests.Skins;
+
+/// <summary>The game scene with the store put in as the game does it, played headless.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class StoreInGameTests : IDisposable
+{
+    private const float Frame = 1f / 60f;
+
+    private readonly string folder = Path.Combine(Path.GetTempPath(), "vornix-store-game-" + Guid.NewGuid().ToString("N"));
+    private readonly HeadlessHost host = new();
+    private readonly CapturingLogSink log;
+
+    public StoreInGameTests()
+    {
+        Runtime.Reset();
+        Directory.CreateDirectory(folder);
+        DataFolder.Override(folder);
+        log = CapturingLogSink.Attach();
+        Scenes.Register(0, GameScene.NAME, GameScene.Build);
+        var load = Scenes.LoadAsync(0)!;
+        for (int i = 0; i < 100 && !load.IsDone; i++) host.Step();
+        host.StepSeconds(0.5f, Frame);
+    }
+
+    public void Dispose()
+    {
+        log.Dispose();
+        SaveController.WaitForWrites();
+        Runtime.Reset();
+        Directory.Delete(folder, recursive: true);
+    }
+
+    [Fact]
+    public void The_store_opens_from_the_main_menu_sells_a_hat_closes_back_onto_the_menu_and_the_next_thief_wears_it()
+    {
+        CurrencyController.Set(CurrencyType.Coins, 500);
+        SkinStoreScene.OpenStore();
+        host.StepSeconds(1f, Frame);
+        Assert.True(UIController.IsDisplayed<UISkinStore>());
+        Assert.False(UIController.IsDisplayed<UIMainMenu>());
+
+        var page = UIController.GetPage<UISkinStore>()!;
+        page.Tabs[1].OnButtonClick();
+        page.StoreGrid!.Items.Single(item => ((SkinStoreProductContainer)item.Data!).ProductData.SkinId == "top-hat").OnButtonClicked();
+        page.CloseButton();
+        host.StepSeconds(1.5f, Frame);
+
+        Assert.False(UIController.IsDisplayed<UISkinStore>());
+        Assert.True(UIController.IsDisplayed<UIMainMenu>());
+        var thief = LevelSpawner.GetThief(ThiefType.Fighter)!;
+        thief.Spawn(LevelEnvironment.Finish!, new Vector3(0f, 0f, -3f));
+        host.Step(Frame);
+        Assert.Equal(["Top Hat"], Enumerable.Range(0, thief.HatHolder!.ChildCount).Select(i => thief.HatHolder.GetChild(i).Entity.Name));
+        Assert.Equal(0, CurrencyController.Get(CurrencyType.Coins));
+
+        host.StepSeconds(10f, Frame);
+        SkinStoreScene.OpenStore();
+        host.StepSeconds(1f, Frame);
+        Assert.True(UIController.IsDisplayed<UISkinStore>());
+        Assert.DoesNotContain(log.Entries, entry => entry.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void A_thief_keeps_its_kind_colour_in_the_default_outfit_and_takes_a_bought_one()
+    {
+        var thief = PoolManager.GetPoolByName("Thief Mechanic")!.GetPooledObject()!.GetComponent<ThiefBehavior>()!;
+        var own = thief.Skin!.SharedMaterial;
+        CurrencyController.Set(CurrencyType.Coins, 500);
+
+        ThiefOutfit.Dress(thief);
+        Assert.Same(own, thief.Skin.SharedMaterial);
+
+        var store = SkinStoreController.Instance!;
+        store.BuyProduct(store.GetProducts(store.GetTab(0)).Single(c => c.ProductData.SkinId == "jungle"), select: true, free: false);
+        ThiefOutfit.Dress(thief);
+        Assert.Equal("Jungle", thief.Skin.SharedMaterial!.Name);
+
+        store.SelectProduct(store.GetProducts(store.GetTab(0))[0]);
+        ThiefOutfit.Dress(thief);
+        Assert.Same(own, thief.Skin.SharedMaterial);
+    }
+}
