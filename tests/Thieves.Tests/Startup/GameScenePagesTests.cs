@@ -38,7 +38,7 @@ public sealed class GameScenePagesTests
     }
 
     [Fact]
-    public void The_main_menu_s_store_button_opens_the_skin_store()
+    public void The_main_menu_s_store_button_opens_the_skin_store_in_place_of_the_menu_and_the_level_number()
     {
         using var game = new PlayedGame(0);
 
@@ -46,5 +46,6 @@ public sealed class GameScenePagesTests
 
         Assert.True(UIController.IsDisplayed<UISkinStore>());
         Assert.False(UIController.IsDisplayed<UIMainMenu>());
+        Assert.False(UILevelNumberText.IsDisplayed);
     }
 }

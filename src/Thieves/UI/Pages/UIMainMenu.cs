@@ -76,7 +76,7 @@ public sealed class UIMainMenu : UIPage
         Tween.DelayedCall(HIDDEN_PAGE_DELAY, ReportClosed);
     }
 
-    /// <summary>The menu gives way to the skin store; without a store on the canvas the button answers with a log line.</summary>
+    /// <summary>The menu and the level number give way to the skin store; without a store the button answers with a log line.</summary>
     public void SkinStoreButton()
     {
         AudioController.PlaySound(AudioController.AudioClips?.buttonSound);
@@ -85,6 +85,8 @@ public sealed class UIMainMenu : UIPage
             Log.Info("[UIMainMenu]: The skin store is not available yet.");
             return;
         }
+        // The store has a title of its own; the level number comes back with the menu.
+        UILevelNumberText.Hide(false, 0.3f);
         SkinStoreScene.OpenStore();
     }
 
