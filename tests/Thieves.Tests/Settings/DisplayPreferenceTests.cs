@@ -33,7 +33,7 @@ public sealed class DisplayPreferenceTests
     }
 
     [Fact]
-    public void The_colour_blind_palette_recolours_the_path_arrow_and_turning_it_off_gives_back_the_arrow_s_own_colours()
+    public void The_colour_blind_palette_recolours_and_patterns_the_path_arrow_and_turning_it_off_gives_back_the_arrow_s_own_look()
     {
         using var scene = new SettingsScene();
         var arrow = ItemTemplates.NavigationArrow.Instantiate().GetComponent<NavigationArrowBehavior>()!;
@@ -42,9 +42,13 @@ public sealed class DisplayPreferenceTests
 
         DisplayPreferences.Set(DisplayPreference.ColourBlindPalette, true);
         Assert.Equal((SafeArrowPalette.Right, SafeArrowPalette.Wrong, SafeArrowPalette.Disabled), (arrow.rightColor, arrow.wrongColor, arrow.disabledColor));
+        Assert.True(arrow.patterned);
+        Assert.True(arrow.Entity.GetComponent<PickMarkerBehavior>()!.shown);
 
         DisplayPreferences.Set(DisplayPreference.ColourBlindPalette, false);
         Assert.Equal(own, (arrow.rightColor, arrow.wrongColor, arrow.disabledColor));
+        Assert.False(arrow.patterned);
+        Assert.False(arrow.Entity.GetComponent<PickMarkerBehavior>()!.shown);
     }
 
     [Fact]

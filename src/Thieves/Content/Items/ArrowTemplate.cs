@@ -4,7 +4,7 @@ using Vornix.Engine.Rendering;
 
 namespace Vornix.Thieves.Content;
 
-/// <summary>The path arrow: the band's renderer at the world origin, a flat arrow head and a cross, all in the band's material.</summary>
+/// <summary>The path arrow: the band's renderer at the world origin, a flat arrow head, a cross and a stop bar, all in the band's material.</summary>
 internal static class ArrowTemplate
 {
     private const float HeadHeight = 0.12f;
@@ -31,7 +31,29 @@ internal static class ArrowTemplate
         }
         cross.SetActive(false);
 
-        root.AddComponent(new NavigationArrowBehavior { arrowMaterial = material, arrow = head.Transform, cross = cross.Transform });
+        // A stop bar across the band's end for a wrong target while the arrow is patterned.
+        var bar = new Entity("Bar", root.Transform);
+        ItemParts.Part(bar.Transform, "Stroke", Mesh.Cube, material, new Vector3(0f, HeadHeight / 2f, 0.04f), new Vector3(0.62f, HeadHeight, 0.14f),
+            Vector3.Zero, castShadows: false);
+        bar.SetActive(false);
+
+        root.AddComponent(new PickMarkerBehavior { chevron = Chevron(root.Transform) });
+        root.AddComponent(new NavigationArrowBehavior { arrowMaterial = material, arrow = head.Transform, cross = cross.Transform, bar = bar.Transform });
+    }
+
+    /// <summary>A "V" of two flat strokes in the highlight colour, pointing down at the pick; it is turned to the camera.</summary>
+    private static Transform Chevron(Transform parent)
+    {
+        var material = new Material(ShaderKind.Unlit, "Pick Chevron") { Color = GamePalette.Highlight };
+        material.SetInt(InteractableMark.PROPERTY_ID, 1);
+        var chevron = new Entity("Pick Chevron", parent);
+        foreach (float side in new[] { -1f, 1f })
+        {
+            ItemParts.Part(chevron.Transform, "Stroke", Mesh.Cube, material, new Vector3(0.17f * side, 0.24f, 0f), new Vector3(0.14f, 0.6f, 0.06f),
+                new Vector3(0f, 0f, -35f * side), castShadows: false);
+        }
+        chevron.SetActive(false);
+        return chevron.Transform;
     }
 
     /// <summary>A flat prism over a convex outline on the floor (x, z), from y = 0 to <paramref name="height"/>, with its own faces.</summary>
