@@ -167,18 +167,22 @@ public sealed class Animator : Behaviour, IAnimationPlayer
 
     private void TakeTransition()
     {
+        // Index loops: a foreach over a read-only list boxes its enumerator, and this runs every frame.
         var state = current.State!;
-        foreach (var transition in controller!.AnyStateTransitions)
+        var anyState = controller!.AnyStateTransitions;
+        for (int i = 0; i < anyState.Count; i++)
         {
+            var transition = anyState[i];
             if (transition.Destination == state && !transition.CanTransitionToSelf) continue;
             if (!Holds(transition)) continue;
             Start(transition);
             return;
         }
-        foreach (var transition in state.Transitions)
+        var own = state.Transitions;
+        for (int i = 0; i < own.Count; i++)
         {
-            if (!Holds(transition)) continue;
-            Start(transition);
+            if (!Holds(own[i])) continue;
+            Start(own[i]);
             return;
         }
     }
@@ -187,8 +191,10 @@ public sealed class Animator : Behaviour, IAnimationPlayer
     {
         var state = current.State!;
         if (!transition.ExitTimeReached(current.Time / state.Length, state.IsLooping)) return false;
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
+            var condition = conditions[i];
             int index = controller!.IndexOfParameter(condition.ParameterHash);
             if (index < 0 || index >= values.Length || !condition.Holds(values[index])) return false;
         }
@@ -198,8 +204,10 @@ public sealed class Animator : Behaviour, IAnimationPlayer
     private void Start(AnimatorTransition transition)
     {
         // The triggers a transition tests are used up by it.
-        foreach (var condition in transition.Conditions)
+        var conditions = transition.Conditions;
+        for (int i = 0; i < conditions.Count; i++)
         {
+            var condition = conditions[i];
             int index = controller!.IndexOfParameter(condition.ParameterHash);
             if (condition.Mode == AnimatorConditionMode.If && controller.Parameters[index].Type == AnimatorParameterType.Trigger)
             {

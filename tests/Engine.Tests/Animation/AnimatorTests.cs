@@ -39,6 +39,25 @@ public sealed class AnimatorTests
     }
 
     [Fact]
+    public void Frames_that_test_transitions_and_their_conditions_allocate_nothing()
+    {
+        controller.AddTrigger("Die").AddBool("Running").AddFloat("Speed");
+        idle.AddTransition(run).When("Running").When("Speed", AnimatorConditionMode.Greater, 0.5f).Blend(0.2f);
+        run.AddTransition(idle).When("Running", AnimatorConditionMode.IfNot).Blend(0.2f);
+        controller.AddAnyStateTransition(controller.AddState("Die")).When("Die");
+        var animator = Start();
+        animator.SetBool("Running", true);
+        animator.SetFloat("Speed", 1f);
+        host.StepFrames(10, Frame);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(20, Frame);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(IsIn(animator, "Run"));
+    }
+
+    [Fact]
     public void A_trigger_moves_to_the_next_state_once_and_is_used_up()
     {
         controller.AddTrigger("Run");

@@ -16,9 +16,6 @@ public sealed class PlayTests
     private static DoorObstacleBehavior Door =>
         PlayerController.GetObstacleInRadius(Vector3.Zero, 1000f).First(target => target.TypeOfTarget == TargetType.Obstacle);
 
-    private static MoneyBagBehavior NearestBag =>
-        PlayerController.GetMoneyPointInRadius(Vector3.Zero, 1000f).MinBy(bag => bag.Position.Length())!;
-
     [Fact]
     public void A_Fighter_sent_to_the_guard_shoots_it_and_then_a_Fighter_at_the_finish_wins_the_level()
     {
@@ -44,21 +41,23 @@ public sealed class PlayTests
     }
 
     [Fact]
-    public void The_last_thief_failing_at_the_door_shows_the_game_over_page_and_replay_restores_the_crew_and_the_loot()
+    public void A_crew_spent_without_reaching_the_finish_shows_the_game_over_page_and_replay_restores_the_crew_and_the_door()
     {
         using var game = new PlayedGame(DoorLevel);
         game.TapToPlay();
-        var bag = NearestBag;
+        var door = Door;
 
-        game.DragCardTo(ThiefType.Demolisher, bag.Position);
+        // A Fighter cannot open a door: it headbutts it and is lost.
+        game.DragCardTo(ThiefType.Fighter, door.Position);
         Assert.True(game.StepUntil(() => TurnIsOver));
-        Assert.False(bag.Entity.ActiveSelf);
+        Assert.False(door.isDestroyed);
         Assert.False(UIController.IsDisplayed<UIGameOver>());
 
-        // A Mechanic cannot open a door: it gives up there, and no thief is left.
-        game.DragCardTo(ThiefType.Mechanic, Door.Position);
+        // The Demolisher blows the door up and vanishes: the last card is spent and nobody reached the finish.
+        game.DragCardTo(ThiefType.Demolisher, door.Position);
         Assert.False(LevelController.HasAnyThiefLeft());
         Assert.True(game.StepUntil(UIController.IsDisplayed<UIGameOver>));
+        Assert.True(door.isDestroyed);
 
         game.StepSeconds(1f);
         game.TapButton(UIController.GetPage<UIGameOver>()!.ReplayButton!);
@@ -66,9 +65,9 @@ public sealed class PlayTests
 
         Assert.True(GameController.LevelController!.IsGameActive);
         Assert.Equal(DoorLevel, GameController.LevelIndex);
-        Assert.Equal("Demolisher 1, Mechanic 1", LevelController.Crew.ToString());
+        Assert.Equal("Demolisher 1, Fighter 1", LevelController.Crew.ToString());
         Assert.Equal(["x1", "x1"], PlayedGame.Page.ThiefPanels.Select(card => card.AmountText!.Content));
-        Assert.True(NearestBag.Entity.ActiveSelf);
+        Assert.False(Door.isDestroyed);
         Assert.False(UIController.IsDisplayed<UIGameOver>());
     }
 }
