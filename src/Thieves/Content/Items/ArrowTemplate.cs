@@ -41,19 +41,33 @@ internal static class ArrowTemplate
         root.AddComponent(new NavigationArrowBehavior { arrowMaterial = material, arrow = head.Transform, cross = cross.Transform, bar = bar.Transform });
     }
 
-    /// <summary>A "V" of two flat strokes in the highlight colour, pointing down at the pick; it is turned to the camera.</summary>
+    /// <summary>
+    /// A "V" pointing down at the pick, in the highlight colour edged in the panels' dark blue so that it reads on the
+    /// light floor as well as on the dark walls; it is turned to the camera, its local forward towards it.
+    /// </summary>
     private static Transform Chevron(Transform parent)
     {
-        var material = new Material(ShaderKind.Unlit, "Pick Chevron") { Color = GamePalette.Highlight };
-        material.SetInt(InteractableMark.PROPERTY_ID, 1);
         var chevron = new Entity("Pick Chevron", parent);
-        foreach (float side in new[] { -1f, 1f })
-        {
-            ItemParts.Part(chevron.Transform, "Stroke", Mesh.Cube, material, new Vector3(0.17f * side, 0.24f, 0f), new Vector3(0.14f, 0.6f, 0.06f),
-                new Vector3(0f, 0f, -35f * side), castShadows: false);
-        }
+        ChevronStrokes(chevron.Transform, ChevronMaterial("Pick Chevron Edge", GamePalette.Panel.WithAlpha(1f)), 0.26f, 0.98f, 0f);
+        ChevronStrokes(chevron.Transform, ChevronMaterial("Pick Chevron", GamePalette.Highlight), 0.13f, 0.85f, 0.04f);
         chevron.SetActive(false);
         return chevron.Transform;
+    }
+
+    private static Material ChevronMaterial(string name, Color colour)
+    {
+        var material = new Material(ShaderKind.Unlit, name) { Color = colour };
+        material.SetInt(InteractableMark.PROPERTY_ID, 1);
+        return material;
+    }
+
+    private static void ChevronStrokes(Transform chevron, Material material, float width, float length, float towardsCamera)
+    {
+        foreach (float side in new[] { -1f, 1f })
+        {
+            ItemParts.Part(chevron, "Stroke", Mesh.Cube, material, new Vector3(0.26f * side, 0.37f, towardsCamera), new Vector3(width, length, 0.03f),
+                new Vector3(0f, 0f, -35f * side), castShadows: false);
+        }
     }
 
     /// <summary>A flat prism over a convex outline on the floor (x, z), from y = 0 to <paramref name="height"/>, with its own faces.</summary>
