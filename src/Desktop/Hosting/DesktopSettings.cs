@@ -27,7 +27,7 @@ internal static class DesktopSettings
             if (applied)
             {
                 // Each scene brings its own path arrow.
-                SafeArrowPalette.ApplyTo(NavigationArrowBehavior.Instance, DisplayPreferences.ColourBlindPalette);
+                DisplayPreferences.ApplyToArrow(NavigationArrowBehavior.Instance);
                 return;
             }
             applied = true;

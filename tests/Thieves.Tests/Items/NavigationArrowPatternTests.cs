@@ -130,7 +130,7 @@ public sealed class NavigationArrowPatternTests
     }
 
     [Fact]
-    public void With_the_palette_the_current_pick_carries_a_chevron_above_it_and_loses_it_when_unpicked()
+    public void With_the_palette_the_current_pick_carries_a_chevron_above_it_still_with_reduced_motion_and_lost_when_unpicked()
     {
         var floor = new Entity("Floor") { Layer = (int)PhysicsHelper.Layer.NavMeshSurface };
         floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
@@ -152,6 +152,10 @@ public sealed class NavigationArrowPatternTests
         Assert.True(chevron.Entity.ActiveInHierarchy);
         Assert.Equal(new Vector2(2f, 3f), new Vector2(chevron.Position.X, chevron.Position.Z));
         Assert.InRange(chevron.Position.Y, PickMarkerBehavior.HEIGHT - PickMarkerBehavior.BOB_AMPLITUDE - Tolerance, PickMarkerBehavior.HEIGHT + PickMarkerBehavior.BOB_AMPLITUDE + Tolerance);
+
+        marker.still = true;
+        host.Step();
+        Assert.Equal(PickMarkerBehavior.HEIGHT, chevron.Position.Y, Tolerance);
 
         TargetingController.ResetTargeting();
         host.Step();

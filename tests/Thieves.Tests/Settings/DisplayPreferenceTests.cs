@@ -52,6 +52,27 @@ public sealed class DisplayPreferenceTests
     }
 
     [Fact]
+    public void Reduced_motion_stills_the_pick_chevron_and_a_new_scene_s_arrow_gets_the_saved_palette_and_motion()
+    {
+        using var scene = new SettingsScene();
+        var arrow = ItemTemplates.NavigationArrow.Instantiate().GetComponent<NavigationArrowBehavior>()!;
+        scene.Host.Step(SettingsScene.Step);
+        DisplayPreferences.Set(DisplayPreference.ReducedMotion, true);
+        Assert.True(arrow.Entity.GetComponent<PickMarkerBehavior>()!.still);
+        DisplayPreferences.Set(DisplayPreference.ColourBlindPalette, true);
+
+        scene.Restart();
+        var next = ItemTemplates.NavigationArrow.Instantiate().GetComponent<NavigationArrowBehavior>()!;
+        scene.Host.Step(SettingsScene.Step);
+        DisplayPreferences.ApplyToArrow(next);
+
+        Assert.True(next.patterned);
+        Assert.Equal(SafeArrowPalette.Wrong, next.wrongColor);
+        Assert.True(next.Entity.GetComponent<PickMarkerBehavior>()!.shown);
+        Assert.True(next.Entity.GetComponent<PickMarkerBehavior>()!.still);
+    }
+
+    [Fact]
     public void Reduced_motion_shortens_the_page_s_slide()
     {
         using var scene = new SettingsScene();

@@ -16,6 +16,8 @@ public sealed class PickMarkerBehavior : Behaviour
 
     public Transform? chevron;
     public bool shown;
+    /// <summary>Reduced motion: the chevron stands still at its middle height.</summary>
+    public bool still;
 
     protected override void LateUpdate()
     {
@@ -25,7 +27,7 @@ public sealed class PickMarkerBehavior : Behaviour
         if (chevron.Entity.ActiveSelf != visible) chevron.Entity.SetActive(visible);
         if (!visible) return;
         // Unscaled, so the chevron keeps bobbing while a held card slows the game down.
-        float bob = BOB_AMPLITUDE * MathF.Sin(Time.UnscaledTime * BOB_SPEED);
+        float bob = still ? 0f : BOB_AMPLITUDE * MathF.Sin(Time.UnscaledTime * BOB_SPEED);
         chevron.Position = pick!.TargetObject.Transform.Position + new Vector3(0f, HEIGHT + bob, 0f);
         CameraFacing.Face(chevron);
     }
