@@ -123,6 +123,7 @@ internal sealed class DesktopHost
     private void OpenFirstScene()
     {
         int index = StartScene.Register(options);
+        DesktopSettings.Attach(options);
         EngineScenes.SceneLoaded += scene =>
         {
             if (double.IsNaN(firstSceneOpened)) firstSceneOpened = pacer.Now;

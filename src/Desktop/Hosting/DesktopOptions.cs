@@ -23,6 +23,7 @@ public sealed record DesktopOptions
     public float? QuitAfterSeconds { get; init; }
     public bool Bench { get; init; }
     public bool DebugOverlay { get; init; }
+    public bool DemoPointer { get; init; }
     public bool ShowHelp { get; init; }
     public bool NetworkCheck { get; init; }
     public string? RemoteConfigPath { get; init; }
@@ -46,6 +47,7 @@ public sealed record DesktopOptions
           --debug-overlay       start with the debug overlay shown (F3 toggles it)
           --network-check       probe the internet at start and pause the game while it is lost (off: the game is offline)
           --remote-config FILE  read the remote configuration from FILE instead of the project's debug configuration
+          --demo-pointer        draw a hand cursor with a ripple on each click, for recording footage
           --help                show this text
         """;
 
@@ -90,6 +92,9 @@ public sealed record DesktopOptions
                 case "--remote-config":
                     if (Value() is not { Length: > 0 } config) return Fail(out error, "--remote-config needs a file name");
                     options = options with { RemoteConfigPath = config };
+                    break;
+                case "--demo-pointer":
+                    options = options with { DemoPointer = true };
                     break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder");
