@@ -48,19 +48,22 @@ public class NavigationArrowBenchmarks
     }
 
     /// <summary>The band along a path of the level's corners, as the walking thief refreshes it every frame.</summary>
+    [Benchmark(Baseline = true)]
+    public int RebuildBand() => Rebuild(patterned: false, canReach: true, right: true);
+
+    /// <summary>The colour-blind palette's band for a wrong target: a dash every 0.3 along the same path.</summary>
     [Benchmark]
-    public int RebuildBand()
-    {
-        drawn.Clear();
-        drawn.AddRange(corners);
-        NavigationArrowBehavior.RefreshArrow(drawn, true, true);
-        return drawn.Count;
-    }
+    public int RebuildDashedBand() => Rebuild(patterned: true, canReach: true, right: false);
+
+    /// <summary>The colour-blind palette's band for an unreachable target: a dot every 0.2.</summary>
+    [Benchmark]
+    public int RebuildDottedBand() => Rebuild(patterned: true, canReach: false, right: false);
 
     /// <summary>One drag event: the finger's ray to the floor, the path from the start point, the band.</summary>
     [Benchmark]
     public int WholeDragEvent()
     {
+        NavigationArrowBehavior.Instance!.patterned = false;
         var ray = new Ray(Eye, Vector3.Normalize(Target - Eye));
         if (!Physics.Raycast(ray, out var hit, 100f, PhysicsHelper.NAV_MESH_SURFACE_MASK)) return 0;
         bool reached = NavMesh.CalculatePath(Start, hit.Point, NavMesh.AllAreas, navPath) && navPath.Status == NavMeshPathStatus.PathComplete;
@@ -68,6 +71,15 @@ public class NavigationArrowBenchmarks
         var found = navPath.Corners;
         for (int i = 0; i < found.Count; i++) drawn.Add(found[i]);
         NavigationArrowBehavior.RefreshArrow(drawn, reached, true);
+        return drawn.Count;
+    }
+
+    private int Rebuild(bool patterned, bool canReach, bool right)
+    {
+        NavigationArrowBehavior.Instance!.patterned = patterned;
+        drawn.Clear();
+        drawn.AddRange(corners);
+        NavigationArrowBehavior.RefreshArrow(drawn, canReach, right);
         return drawn.Count;
     }
 

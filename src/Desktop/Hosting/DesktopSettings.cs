@@ -23,8 +23,14 @@ internal static class DesktopSettings
         EngineScenes.SceneLoaded += _ =>
         {
             if (options.DemoPointer && !pointerBuilt) BuildDemoPointer();
-            // The game scene applies the saved settings as it is built; the window follows the full screen one here.
-            if (!SaveController.IsInitialized || applied) return;
+            // The game scene applies the saved settings as it is built; here the window follows the full screen one.
+            if (!SaveController.IsInitialized) return;
+            if (applied)
+            {
+                // Each later scene brings its own path arrow.
+                DisplayPreferences.ApplyToArrow(NavigationArrowBehavior.Instance);
+                return;
+            }
             applied = true;
             // --fullscreen wins over the saved setting for this run; the row's later changes always apply.
             if (!options.Fullscreen) SetFullScreen(DisplayPreferences.Get(DisplayPreference.FullScreen));

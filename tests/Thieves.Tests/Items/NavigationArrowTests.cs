@@ -95,6 +95,7 @@ public sealed class NavigationArrowTests
         Assert.Same(arrow.arrowMaterial, Renderer.SharedMaterial);
         Assert.Equal(headShown, arrow.arrow!.Entity.ActiveSelf);
         Assert.Equal(!headShown, arrow.cross!.Entity.ActiveSelf);
+        Assert.False(arrow.bar!.Entity.ActiveSelf);
     }
 
     [Fact]

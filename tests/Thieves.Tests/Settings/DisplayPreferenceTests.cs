@@ -33,7 +33,7 @@ public sealed class DisplayPreferenceTests
     }
 
     [Fact]
-    public void The_colour_blind_palette_recolours_the_path_arrow_and_turning_it_off_gives_back_the_arrow_s_own_colours()
+    public void The_colour_blind_palette_recolours_and_patterns_the_path_arrow_and_turning_it_off_gives_back_the_arrow_s_own_look()
     {
         using var scene = new SettingsScene();
         var arrow = ItemTemplates.NavigationArrow.Instantiate().GetComponent<NavigationArrowBehavior>()!;
@@ -42,9 +42,34 @@ public sealed class DisplayPreferenceTests
 
         DisplayPreferences.Set(DisplayPreference.ColourBlindPalette, true);
         Assert.Equal((SafeArrowPalette.Right, SafeArrowPalette.Wrong, SafeArrowPalette.Disabled), (arrow.rightColor, arrow.wrongColor, arrow.disabledColor));
+        Assert.True(arrow.patterned);
+        Assert.True(arrow.Entity.GetComponent<PickMarkerBehavior>()!.shown);
 
         DisplayPreferences.Set(DisplayPreference.ColourBlindPalette, false);
         Assert.Equal(own, (arrow.rightColor, arrow.wrongColor, arrow.disabledColor));
+        Assert.False(arrow.patterned);
+        Assert.False(arrow.Entity.GetComponent<PickMarkerBehavior>()!.shown);
+    }
+
+    [Fact]
+    public void Reduced_motion_stills_the_pick_chevron_and_a_new_scene_s_arrow_gets_the_saved_palette_and_motion()
+    {
+        using var scene = new SettingsScene();
+        var arrow = ItemTemplates.NavigationArrow.Instantiate().GetComponent<NavigationArrowBehavior>()!;
+        scene.Host.Step(SettingsScene.Step);
+        DisplayPreferences.Set(DisplayPreference.ReducedMotion, true);
+        Assert.True(arrow.Entity.GetComponent<PickMarkerBehavior>()!.still);
+        DisplayPreferences.Set(DisplayPreference.ColourBlindPalette, true);
+
+        scene.Restart();
+        var next = ItemTemplates.NavigationArrow.Instantiate().GetComponent<NavigationArrowBehavior>()!;
+        scene.Host.Step(SettingsScene.Step);
+        DisplayPreferences.ApplyToArrow(next);
+
+        Assert.True(next.patterned);
+        Assert.Equal(SafeArrowPalette.Wrong, next.wrongColor);
+        Assert.True(next.Entity.GetComponent<PickMarkerBehavior>()!.shown);
+        Assert.True(next.Entity.GetComponent<PickMarkerBehavior>()!.still);
     }
 
     [Fact]

@@ -4,7 +4,7 @@ using Vornix.Engine.Rendering;
 
 namespace Vornix.Thieves.Content;
 
-/// <summary>The path arrow: the band's renderer at the world origin, a flat arrow head and a cross, all in the band's material.</summary>
+/// <summary>The path arrow: the band's renderer at the world origin, a flat arrow head, a cross and a stop bar, all in the band's material.</summary>
 internal static class ArrowTemplate
 {
     private const float HeadHeight = 0.12f;
@@ -31,7 +31,43 @@ internal static class ArrowTemplate
         }
         cross.SetActive(false);
 
-        root.AddComponent(new NavigationArrowBehavior { arrowMaterial = material, arrow = head.Transform, cross = cross.Transform });
+        // A stop bar across the band's end for a wrong target while the arrow is patterned.
+        var bar = new Entity("Bar", root.Transform);
+        ItemParts.Part(bar.Transform, "Stroke", Mesh.Cube, material, new Vector3(0f, HeadHeight / 2f, 0.04f), new Vector3(0.62f, HeadHeight, 0.14f),
+            Vector3.Zero, castShadows: false);
+        bar.SetActive(false);
+
+        root.AddComponent(new PickMarkerBehavior { chevron = Chevron(root.Transform) });
+        root.AddComponent(new NavigationArrowBehavior { arrowMaterial = material, arrow = head.Transform, cross = cross.Transform, bar = bar.Transform });
+    }
+
+    /// <summary>
+    /// A "V" pointing down at the pick, in the highlight colour edged in the panels' dark blue so that it reads on the
+    /// light floor as well as on the dark walls; it is turned to the camera, its local forward towards it.
+    /// </summary>
+    private static Transform Chevron(Transform parent)
+    {
+        var chevron = new Entity("Pick Chevron", parent);
+        ChevronStrokes(chevron.Transform, ChevronMaterial("Pick Chevron Edge", GamePalette.Panel.WithAlpha(1f)), 0.26f, 0.98f, 0f);
+        ChevronStrokes(chevron.Transform, ChevronMaterial("Pick Chevron", GamePalette.Highlight), 0.13f, 0.85f, 0.04f);
+        chevron.SetActive(false);
+        return chevron.Transform;
+    }
+
+    private static Material ChevronMaterial(string name, Color colour)
+    {
+        var material = new Material(ShaderKind.Unlit, name) { Color = colour };
+        material.SetInt(InteractableMark.PROPERTY_ID, 1);
+        return material;
+    }
+
+    private static void ChevronStrokes(Transform chevron, Material material, float width, float length, float towardsCamera)
+    {
+        foreach (float side in new[] { -1f, 1f })
+        {
+            ItemParts.Part(chevron, "Stroke", Mesh.Cube, material, new Vector3(0.26f * side, 0.37f, towardsCamera), new Vector3(width, length, 0.03f),
+                new Vector3(0f, 0f, -35f * side), castShadows: false);
+        }
     }
 
     /// <summary>A flat prism over a convex outline on the floor (x, z), from y = 0 to <paramref name="height"/>, with its own faces.</summary>

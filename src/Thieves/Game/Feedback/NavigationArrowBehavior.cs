@@ -10,6 +10,9 @@ namespace Vornix.Thieves;
 /// cross when it is not, coloured by whether the target suits the thief. The band is rebuilt on every drag event and
 /// every walking frame, so it lives in one dynamic mesh and works in lists kept from build to build.
 /// The band's vertices are world positions: the arrow's own object stays at the origin, unturned, at unit scale.
+/// When <see cref="patterned"/> is on, the three states differ in shape as well as in colour, for players who cannot
+/// rely on hue: a suitable target gets a solid band and the head, a wrong one a dashed band ending in a bar, an
+/// unreachable one a thin dotted band ending in the cross.
 /// </summary>
 [StaticUnload]
 public sealed class NavigationArrowBehavior : Behaviour
@@ -19,12 +22,27 @@ public sealed class NavigationArrowBehavior : Behaviour
     public const float HALF_WIDTH = 0.1f;
     public const float HEIGHT = 0.1f;
 
+    /// <summary>The wrong target's band: a dash of this length at the start of every period along the path.</summary>
+    public const float DASH_PERIOD = 0.3f;
+    public const float DASH_LENGTH = 0.18f;
+
+    /// <summary>The unreachable target's band: short dots, thinner than the band.</summary>
+    public const float DOT_PERIOD = 0.2f;
+    public const float DOT_LENGTH = 0.07f;
+    public const float DOT_HALF_WIDTH = 0.05f;
+
+    // Pieces shorter than this are not worth a quad, and every step along the path moves at least this far.
+    private const float MIN_PIECE = 1e-4f;
+
     private static NavigationArrowBehavior? instance;
     private static MeshRenderer? meshRenderer;
     private static bool missingReported;
 
     public Transform? cross;
     public Transform? arrow;
+    /// <summary>The wrong target's end marker while patterned: a bar across the band's end.</summary>
+    public Transform? bar;
+    public bool patterned;
     public Material? arrowMaterial;
     public Color rightColor = new(0f, 1f, 0f, 1f);
     public Color wrongColor = new(1f, 0f, 0f, 1f);
@@ -35,6 +53,7 @@ public sealed class NavigationArrowBehavior : Behaviour
     private readonly List<int> triangles = new();
     private MeshFilter? meshFilter;
     private Mesh? mesh;
+    private bool rightTarget = true;
 
     public static NavigationArrowBehavior? Instance => instance;
 
@@ -44,6 +63,7 @@ public sealed class NavigationArrowBehavior : Behaviour
     public static void RefreshArrow(List<Vector3> path, bool canReachTarget, bool rightTarget)
     {
         if (!TryGetInstance(out var arrowInstance)) return;
+        arrowInstance.rightTarget = rightTarget;
         RefreshArrow(path, canReachTarget);
         var color = !canReachTarget ? arrowInstance.disabledColor : rightTarget ? arrowInstance.rightColor : arrowInstance.wrongColor;
         arrowInstance.arrowMaterial?.SetColor(Material.ColorId, color);
@@ -65,6 +85,7 @@ public sealed class NavigationArrowBehavior : Behaviour
         if (meshRenderer != null) meshRenderer.Enabled = false;
         instance.arrow?.Entity.SetActive(false);
         instance.cross?.Entity.SetActive(false);
+        instance.bar?.Entity.SetActive(false);
     }
 
     /// <summary>A new list: the path with every inner corner rounded.</summary>
@@ -149,15 +170,12 @@ public sealed class NavigationArrowBehavior : Behaviour
     {
         vertices.Clear();
         triangles.Clear();
-        var lift = Vector3Ex.Up * HEIGHT;
-        var rotation = QuaternionEx.LookRotation(points[1] - (points[0] + lift), Vector3Ex.Up);
-        AddRing(points[0], rotation);
-        for (int i = 0; i + 1 < points.Count; i++)
-        {
-            rotation = QuaternionEx.LookRotation(points[i + 1] - points[i], Vector3Ex.Up);
-            AddRing(points[i + 1], rotation);
-            AddSegment(4 * i);
-        }
+        var state = !canReachTarget ? State.Unreachable : rightTarget ? State.Right : State.Wrong;
+        var rotation = !patterned || state == State.Right
+            ? AddSolidBand(points)
+            : state == State.Wrong
+                ? AddPatternedBand(points, DASH_PERIOD, DASH_LENGTH, HALF_WIDTH)
+                : AddPatternedBand(points, DOT_PERIOD, DOT_LENGTH, DOT_HALF_WIDTH);
         if (mesh != null)
         {
             mesh.Clear();
@@ -166,12 +184,65 @@ public sealed class NavigationArrowBehavior : Behaviour
             mesh.RecalculateNormals();
             mesh.RecalculateTangents();
         }
-        PlaceEndMarker(points[^1], rotation, canReachTarget);
+        var marker = state == State.Unreachable ? cross : state == State.Wrong && patterned ? bar : arrow;
+        PlaceEndMarker(points[^1], rotation, marker);
     }
 
-    private void AddRing(Vector3 point, Quaternion rotation)
+    /// <summary>One ring at every point, joined through; returns the last segment's turn.</summary>
+    private Quaternion AddSolidBand(List<Vector3> points)
     {
-        var right = rotation.Rotate(Vector3Ex.Right) * HALF_WIDTH;
+        var lift = Vector3Ex.Up * HEIGHT;
+        var rotation = QuaternionEx.LookRotation(points[1] - (points[0] + lift), Vector3Ex.Up);
+        AddRing(points[0], rotation, HALF_WIDTH);
+        for (int i = 0; i + 1 < points.Count; i++)
+        {
+            rotation = QuaternionEx.LookRotation(points[i + 1] - points[i], Vector3Ex.Up);
+            AddRing(points[i + 1], rotation, HALF_WIDTH);
+            AddSegment(4 * i);
+        }
+        return rotation;
+    }
+
+    /// <summary>
+    /// A piece of band of <paramref name="length"/> at the start of every <paramref name="period"/> measured along the
+    /// whole path, so the pattern runs on through corners; a piece that spans a corner is split there. Returns the
+    /// last segment's turn.
+    /// </summary>
+    private Quaternion AddPatternedBand(List<Vector3> points, float period, float length, float halfWidth)
+    {
+        var rotation = Quaternion.Identity;
+        float travelled = 0f;
+        for (int i = 0; i + 1 < points.Count; i++)
+        {
+            var from = points[i];
+            var step = points[i + 1] - from;
+            float segment = step.Length();
+            if (segment < MIN_PIECE) continue;
+            var direction = step / segment;
+            rotation = QuaternionEx.LookRotation(step, Vector3Ex.Up);
+            float at = 0f;
+            while (at < segment - MIN_PIECE)
+            {
+                float along = travelled + at;
+                float phase = along - MathF.Floor(along / period) * period;
+                if (phase < length - MIN_PIECE)
+                {
+                    float end = MathF.Min(segment, at + length - phase);
+                    AddRing(from + direction * at, rotation, halfWidth);
+                    AddRing(from + direction * end, rotation, halfWidth);
+                    AddSegment(vertices.Count - 8);
+                    at = end;
+                }
+                else at += MathF.Max(period - phase, MIN_PIECE);
+            }
+            travelled += segment;
+        }
+        return rotation;
+    }
+
+    private void AddRing(Vector3 point, Quaternion rotation, float halfWidth)
+    {
+        var right = rotation.Rotate(Vector3Ex.Right) * halfWidth;
         var top = point + Vector3Ex.Up * HEIGHT;
         vertices.Add(point - right);
         vertices.Add(top - right);
@@ -197,13 +268,20 @@ public sealed class NavigationArrowBehavior : Behaviour
         triangles.Add(c);
     }
 
-    private void PlaceEndMarker(Vector3 end, Quaternion rotation, bool canReachTarget)
+    private void PlaceEndMarker(Vector3 end, Quaternion rotation, Transform? shown)
     {
-        var shown = canReachTarget ? arrow : cross;
-        var hidden = canReachTarget ? cross : arrow;
-        hidden?.Entity.SetActive(false);
+        HideUnlessShown(arrow, shown);
+        HideUnlessShown(cross, shown);
+        HideUnlessShown(bar, shown);
         if (shown == null) return;
         shown.Entity.SetActive(true);
         shown.SetPositionAndRotation(end, rotation);
     }
+
+    private static void HideUnlessShown(Transform? marker, Transform? shown)
+    {
+        if (marker != null && marker != shown) marker.Entity.SetActive(false);
+    }
+
+    private enum State { Right, Wrong, Unreachable }
 }

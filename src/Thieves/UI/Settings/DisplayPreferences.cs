@@ -68,6 +68,13 @@ public static class DisplayPreferences
         TextScaleChanged?.Invoke(TextScale);
     }
 
+    /// <summary>Gives a scene's own path arrow the saved palette and motion; each scene brings a new one.</summary>
+    public static void ApplyToArrow(NavigationArrowBehavior? arrow)
+    {
+        SafeArrowPalette.ApplyTo(arrow, ColourBlindPalette);
+        StillPickMarker(arrow, ReducedMotion);
+    }
+
     public static void UnloadStatic()
     {
         saves.Clear();
@@ -88,6 +95,12 @@ public static class DisplayPreferences
         return save;
     }
 
+    private static void StillPickMarker(NavigationArrowBehavior? arrow, bool still)
+    {
+        var marker = arrow?.Entity.GetComponent<PickMarkerBehavior>();
+        if (marker != null) marker.still = still;
+    }
+
     private static void Apply(DisplayPreference preference, bool value)
     {
         switch (preference)
@@ -95,6 +108,7 @@ public static class DisplayPreferences
             case DisplayPreference.ReducedMotion:
                 // On the desktop every shake comes from a vibration, so without the shaking wrapper nothing shakes.
                 Haptic.SetWrapper(value ? null : new DesktopHapticWrapper());
+                StillPickMarker(NavigationArrowBehavior.Instance, value);
                 break;
             case DisplayPreference.ColourBlindPalette:
                 SafeArrowPalette.ApplyTo(NavigationArrowBehavior.Instance, value);

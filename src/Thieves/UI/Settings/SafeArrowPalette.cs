@@ -7,7 +7,8 @@ namespace Vornix.UI;
 /// <summary>
 /// The path arrow's colours for players who cannot tell red from green: blue for a suitable target, orange for a
 /// wrong one and a dark grey when unreachable (the Okabe-Ito pairs), far apart in lightness as well as in hue.
-/// An unreachable target also ends the arrow in a cross rather than a head.
+/// The arrow is patterned meanwhile, so the states differ in shape too (solid, dashed, dotted), and the current
+/// pick is marked by a bobbing chevron above it.
 /// </summary>
 [StaticUnload]
 public static class SafeArrowPalette
@@ -22,6 +23,9 @@ public static class SafeArrowPalette
     public static void ApplyTo(NavigationArrowBehavior? arrow, bool safe)
     {
         if (arrow == null) return;
+        arrow.patterned = safe;
+        var pickMarker = arrow.Entity.GetComponent<PickMarkerBehavior>();
+        if (pickMarker != null) pickMarker.shown = safe;
         if (safe)
         {
             designed.TryAdd(arrow, [arrow.rightColor, arrow.wrongColor, arrow.disabledColor]);
