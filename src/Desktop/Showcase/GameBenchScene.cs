@@ -9,8 +9,8 @@ namespace Vornix.Desktop.Showcase;
 
 /// <summary>
 /// The game's measured scene for <c>--bench</c>: the game scene with its saved level, the level started and a thief
-/// of the crew running from the cards' start point towards the finish, turned back before it reaches it so that
-/// it runs for the whole measurement and the level never ends.
+/// of the crew running from the cards' start point towards the finish, sent back to the start half way there so
+/// that it runs for the whole measurement and the level never ends.
 /// </summary>
 internal static class GameBenchScene
 {
@@ -34,10 +34,8 @@ internal static class GameBenchScene
 /// <summary>Starts the level once it is loaded and keeps one thief running towards the finish.</summary>
 internal sealed class GameBenchDriver : Behaviour
 {
-    /// <summary>Closer to the finish than this, the thief is sent back to the start before it picks the finish.</summary>
-    private const float TurnBackDistance = 2.5f;
-
     private ThiefBehavior? thief;
+    private Vector3 start;
     private bool started;
 
     public bool IsRunning => thief is { IsRunning: true };
@@ -53,11 +51,15 @@ internal sealed class GameBenchDriver : Behaviour
             started = true;
             return;
         }
-        if (page.ThiefPanels.Count == 0) return;
-        if (thief is { IsRunning: true } && Vector3.Distance(thief.Position, finish.Position) > TurnBackDistance) return;
+        if (thief is { IsRunning: true })
+        {
+            // Half way, well before the finish's trigger, even where a long frame moves the thief far.
+            if (Vector3.Distance(thief.Position, start) > 0.5f * Vector3.Distance(finish.Position, start)) thief.Spawn(finish, start);
+            return;
+        }
         // Spending a thief lays the cards out anew: the start point is read before.
-        var start = page.ThiefPanels[0].SpawnPoint;
-        if (thief is not { IsRunning: true }) thief = SpendAny();
+        if (page.ThiefPanels.Count > 0) start = page.ThiefPanels[0].SpawnPoint;
+        thief = page.ThiefPanels.Count > 0 ? SpendAny() : null;
         if (thief == null)
         {
             // Every thief is spent (a guard may have caught them): the level starts over with a full crew.
