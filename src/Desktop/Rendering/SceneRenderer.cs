@@ -55,7 +55,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         list.Collect();
         grayscale = Math.Clamp(EngineShader.GetGlobalFloat(grayscaleId), 0f, 1f);
-        foreach (var program in (ReadOnlySpan<ShaderProgram>)[lit, unlit, batch]) program.SetFloat(program.Grayscale, grayscale);
+        foreach (var program in (ReadOnlySpan<ShaderProgram>)[unlit, batch]) program.SetFloat(program.Grayscale, grayscale);
         PrepareLighting();
         foreach (var camera in Camera.AllCameras)
         {
@@ -212,7 +212,7 @@ internal sealed class SceneRenderer : IDisposable
                 unlitOpen = false;
                 litQueue = item.Queue;
                 instanced.Add(MeshFor(mesh, camera), mesh.LocalToWorld, Tint(mesh.Material),
-                    resources.Texture(mesh.Material.MainTexture, resources.WhiteTexture), mesh.Bounds.Extent);
+                    resources.Texture(mesh.Material.MainTexture, resources.WhiteTexture), mesh.Bounds.Extent, GrayscaleOf(mesh.Material));
                 continue;
             }
             if (!unlitOpen)
@@ -307,11 +307,13 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawMesh(in MeshItem item, Camera camera)
     {
-        // A material flagged "_Interactable" (a possible pick, the path arrow) keeps its colour in the greyed view.
-        pass.SetGrayscale(item.Material.GetInt(interactableId) == 1 ? 0f : grayscale);
+        pass.SetGrayscale(GrayscaleOf(item.Material));
         pass.Draw(MeshFor(item, camera), item.LocalToWorld, Tint(item.Material),
             resources.Texture(item.Material.MainTexture, resources.WhiteTexture));
     }
+
+    /// <summary>A material flagged "_Interactable" (a possible pick, the path arrow) keeps its colour in the greyed view.</summary>
+    private float GrayscaleOf(Vornix.Engine.Rendering.Material material) => material.GetInt(interactableId) == 1 ? 0f : grayscale;
 
     /// <summary>The mesh's GPU copy, coarse when it is small on the camera's screen.</summary>
     private GpuMesh MeshFor(in MeshItem item, Camera? camera)
