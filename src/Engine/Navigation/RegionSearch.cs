@@ -72,9 +72,9 @@ internal sealed class RegionSearch
                 WritePath(current, corners);
                 return true;
             }
-            if (node.RootKey != NoRootKey && node.Cost > rootCosts[node.RootKey]) continue;
+            if (node.RootKey != NoRootKey && node.Cost > rootCosts[node.RootKey] + slack) continue;
             if (node.Link != CornerLink) Expand(current);
-            else if (node.RootKey == NoRootKey || turnStamps[node.RootKey] != stamp || node.Cost < turnCosts[node.RootKey])
+            else if (node.RootKey == NoRootKey || turnStamps[node.RootKey] != stamp || node.Cost < turnCosts[node.RootKey] - slack)
             {
                 ExpandCorner(current);
             }
@@ -188,6 +188,11 @@ internal sealed class RegionSearch
                 aroundScratch[count++] = region;
             }
         }
+        // A shortest path bends round the closed cells, never away from them: links wholly on the far side of the
+        // incoming line are left out.
+        var incoming = node.Parent >= 0 ? corner - nodes[node.Parent].Root : Vector2.Zero;
+        float side = incoming == Vector2.Zero ? 0f : ClosedSide(x, z, incoming);
+        float tolerance = incoming.Length() * slack;
         for (int i = 0; i < count; i++)
         {
             int region = aroundScratch[i];
@@ -198,9 +203,34 @@ internal sealed class RegionSearch
                 ref readonly var exit = ref links[l];
                 // A link with the corner at its end leads to another rectangle round the corner.
                 if (IsOnLine(corner, exit) && Within(corner, exit)) continue;
+                if (side != 0f && side * Cross(incoming, exit.Left - corner) < -tolerance
+                    && side * Cross(incoming, exit.Right - corner) < -tolerance)
+                {
+                    continue;
+                }
                 Add(index, corner, node.RootKey, node.Cost, l, exit.Left, exit.Right);
             }
         }
+    }
+
+    /// <summary>
+    /// The side of the incoming direction the closed cells round corner (x, z) lie on: 1 for the left, -1 for the
+    /// right, 0 when they lie on both or on the line.
+    /// </summary>
+    private float ClosedSide(int x, int z, Vector2 incoming)
+    {
+        float side = 0f;
+        for (int dz = -1; dz <= 0; dz++)
+        {
+            for (int dx = -1; dx <= 0; dx++)
+            {
+                if (grid.IsWalkable(x + dx, z + dz)) continue;
+                float cell = MathF.Sign(Cross(incoming, new Vector2(dx + 0.5f, dz + 0.5f)));
+                if (cell == 0f || (side != 0f && cell != side)) return 0f;
+                side = cell;
+            }
+        }
+        return side;
     }
 
     /// <summary>
@@ -236,11 +266,18 @@ internal sealed class RegionSearch
         Push(cost + Vector2.Distance(corner, goal), NewNode(new Node(corner, key, cost, CornerLink, corner, corner, parent)));
     }
 
-    /// <summary>Whether a path of this length to the root is no longer than the best one known; it becomes the best.</summary>
+    /// <summary>
+    /// Whether a path of this length to the root is no longer than the best one known, up to rounding; a shorter one
+    /// becomes the best.
+    /// </summary>
     private bool Improves(int rootKey, float cost)
     {
         if (rootKey == NoRootKey) return true;
-        if (rootStamps[rootKey] == stamp && rootCosts[rootKey] < cost) return false;
+        if (rootStamps[rootKey] == stamp)
+        {
+            if (cost > rootCosts[rootKey] + slack) return false;
+            if (cost >= rootCosts[rootKey]) return true;
+        }
         rootStamps[rootKey] = stamp;
         rootCosts[rootKey] = cost;
         return true;
