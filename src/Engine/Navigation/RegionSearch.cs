@@ -188,8 +188,8 @@ internal sealed class RegionSearch
                 aroundScratch[count++] = region;
             }
         }
-        // A shortest path bends round the closed cells, never away from them: links wholly on the far side of the
-        // incoming line are left out.
+        // A shortest path bends round the closed cells, never away from them: only what lies on their side of the
+        // incoming line is followed.
         var incoming = node.Parent >= 0 ? corner - nodes[node.Parent].Root : Vector2.Zero;
         float side = incoming == Vector2.Zero ? 0f : ClosedSide(x, z, incoming);
         float tolerance = incoming.Length() * slack;
@@ -203,12 +203,14 @@ internal sealed class RegionSearch
                 ref readonly var exit = ref links[l];
                 // A link with the corner at its end leads to another rectangle round the corner.
                 if (IsOnLine(corner, exit) && Within(corner, exit)) continue;
-                if (side != 0f && side * Cross(incoming, exit.Left - corner) < -tolerance
-                    && side * Cross(incoming, exit.Right - corner) < -tolerance)
+                if (side == 0f)
                 {
+                    Add(index, corner, node.RootKey, node.Cost, l, exit.Left, exit.Right);
                     continue;
                 }
-                Add(index, corner, node.RootKey, node.Cost, l, exit.Left, exit.Right);
+                float at0 = side * Cross(incoming, exit.Left - corner) + tolerance;
+                var (t0, t1) = Where(at0, side * Cross(incoming, exit.Right - exit.Left), nonPositive: false);
+                if (t1 > t0) Add(index, corner, node.RootKey, node.Cost, l, Point(exit, t0), Point(exit, t1));
             }
         }
     }
