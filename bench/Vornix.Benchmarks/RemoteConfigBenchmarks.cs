@@ -5,15 +5,18 @@ using Vornix;
 namespace Vornix.Benchmarks;
 
 /// <summary>
-/// Splitting a 100 KB configuration text into its blocks: a well-formed text of many blocks and a
-/// hostile one whose braces never close, which must cost no more than linear time.
+/// Splitting a 100 KB and a 10 MB configuration text into its blocks: a well-formed text of many blocks and a
+/// hostile one whose braces never close, which must cost no more than linear time and memory in proportion
+/// to the text.
 /// </summary>
 [MemoryDiagnoser]
 public class RemoteConfigBenchmarks
 {
-    private const int TextLength = 100 * 1024;
     private string wellFormed = "";
     private string unbalanced = "";
+
+    [Params(100 * 1024, 10 * 1024 * 1024)]
+    public int TextLength { get; set; }
 
     [GlobalSetup]
     public void Setup()
@@ -27,9 +30,9 @@ public class RemoteConfigBenchmarks
         unbalanced = hostile.ToString();
     }
 
-    [Benchmark(Baseline = true, Description = "100 KB, well-formed blocks")]
+    [Benchmark(Baseline = true, Description = "well-formed blocks")]
     public int WellFormed() => RemoteConfigController.ParseJsonLikeString(wellFormed).Count;
 
-    [Benchmark(Description = "100 KB, braces never closed")]
+    [Benchmark(Description = "braces never closed")]
     public int Unbalanced() => RemoteConfigController.ParseJsonLikeString(unbalanced).Count;
 }

@@ -6,14 +6,13 @@ using Vornix.Engine.UI;
 namespace Vornix.Benchmarks;
 
 /// <summary>
-/// A page of 300 UI elements (a scaled canvas, a title, a column of 27 rows of 5 buttons with labels, laid out by groups):
-/// a full layout pass after a screen change, a hit test, a pointer move, and frames in which nothing changed,
-/// which must not allocate.
+/// A page of 300 or 3,000 UI elements (a scaled canvas, a title, a column of 27 or 270 rows of 5 buttons with labels,
+/// laid out by groups): a full layout pass after a screen change, a hit test, a pointer move, and frames in which
+/// nothing changed, which must not allocate. The two sizes show how the costs grow with the page.
 /// </summary>
 [MemoryDiagnoser]
 public class UICanvasBenchmarks
 {
-    private const int Rows = 27;
     private const int CellsPerRow = 5;
 
     private static readonly Vector2 Portrait = new(1080f, 1920f);
@@ -23,6 +22,10 @@ public class UICanvasBenchmarks
     private EventSystem events = null!;
     private Vector2 deepPoint;
     private bool tall;
+
+    /// <summary>Each row is 11 elements; with the canvas, title and column, 27 rows make a page of 300.</summary>
+    [Params(27, 270)]
+    public int Rows { get; set; }
 
     [GlobalSetup]
     public void Setup()

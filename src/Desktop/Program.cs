@@ -1,5 +1,5 @@
 using Vornix.Desktop.Hosting;
-using Vornix.Desktop.Scenes;
+using Vornix.Desktop.Showcase;
 using Vornix.Engine.Diagnostics;
 using Vornix.Engine.Platform;
 
@@ -18,24 +18,36 @@ public static class Program
         }
         if (options.ShowHelp)
         {
-            Console.WriteLine(DesktopOptions.Usage);
+            Console.WriteLine($"{DesktopOptions.Usage}\n\n{ShowcaseCatalog.Listing}");
             return 0;
         }
-        if (options.Scene != null && SceneCatalog.IndexOf(options.Scene) < 0)
+        if (StartScene.UnknownSceneError(options) is string unknownScene)
         {
-            Console.Error.WriteLine($"Vornix Thieves: there is no scene '{options.Scene}'. Scenes: {SceneCatalog.Names}.");
+            Console.Error.WriteLine(unknownScene);
             return 2;
         }
+
+        if (options.DataDirectory != null) DataFolder.Override(options.DataDirectory);
+        Log.AddSink(new ConsoleLogSink());
+        // The data folder comes first: a copy that could not keep the player's progress must not start at all.
+        if (!DataFolder.TryLock(out var folderLock, out string? problem))
+        {
+            Console.Error.WriteLine($"Vornix Thieves: {problem}");
+            return 1;
+        }
+        using (folderLock) return Run(options);
+    }
+
+    private static int Run(DesktopOptions options)
+    {
         if (DisplayProbe.MissingDisplayReason(Environment.GetEnvironmentVariable) is string reason)
         {
             Console.Error.WriteLine(reason);
             return 1;
         }
-
-        if (options.DataDirectory != null) DataFolder.Override(options.DataDirectory);
-        Log.AddSink(new ConsoleLogSink());
         using var fileLog = new FileLogSink(DataFolder.Combine("log.txt"));
         Log.AddSink(fileLog);
+        DebugOverlay.Visible = options.DebugOverlay;
         return new DesktopHost(options).Run();
     }
 }

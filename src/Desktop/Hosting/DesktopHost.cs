@@ -3,7 +3,7 @@ using Raylib_cs;
 using Vornix.Desktop.Audio;
 using Vornix.Desktop.Input;
 using Vornix.Desktop.Rendering;
-using Vornix.Desktop.Scenes;
+using Vornix.Desktop.Showcase;
 using Vornix.Desktop.UI;
 using Vornix.Engine;
 using Vornix.Engine.Audio;
@@ -22,18 +22,21 @@ namespace Vornix.Desktop.Hosting;
 internal sealed class DesktopHost
 {
     private const int UnfocusedFramesPerSecond = 10;
+    private static readonly Raylib_cs.Color viewBackground = new(24, 28, 40, 255);
 
     private readonly DesktopOptions options;
     private readonly FramePacer pacer;
     private readonly InputSampler input = new();
     private readonly BenchRun? bench;
+    private readonly QuitSignals quitSignals = new();
     private RaylibAudioBackend? audio;
     private SceneRenderer? sceneRenderer;
     private UIRenderer? uiRenderer;
     private int focusedFramesPerSecond;
     private bool focused = true;
     private bool screenshotTaken;
-    private double startTime;
+    private bool screenshotRequested;
+    private double firstSceneOpened = double.NaN;
     private bool quitRequested;
 
     public DesktopHost(DesktopOptions options)
@@ -41,8 +44,8 @@ internal sealed class DesktopHost
         this.options = options.Bench
             ? options with { WindowWidth = DesktopOptions.DefaultWidth, WindowHeight = DesktopOptions.DefaultHeight, Fullscreen = false }
             : options;
-        if (options.Bench) bench = new BenchRun();
         pacer = new FramePacer(options.FramesPerSecond ?? 60);
+        if (options.Bench) bench = new BenchRun(() => pacer.Now);
     }
 
     public ViewportLayout Viewport { get; private set; }
@@ -56,7 +59,6 @@ internal sealed class DesktopHost
         try
         {
             OpenFirstScene();
-            startTime = pacer.Now;
             while (!quitRequested && !Application.IsQuitting && !Raylib.WindowShouldClose()) RunFrame();
             // Quitting lets the game save before the window goes away.
             if (!Application.IsQuitting) Application.Quit();
@@ -68,6 +70,7 @@ internal sealed class DesktopHost
             sceneRenderer.Dispose();
             CloseAudio();
             CloseWindow();
+            quitSignals.Dispose();
         }
     }
 
@@ -77,16 +80,20 @@ internal sealed class DesktopHost
         var flags = ConfigFlags.ResizableWindow;
         if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
         if (options.FramesPerSecond == null && bench == null) flags |= ConfigFlags.VSyncHint;
-        Raylib.SetConfigFlags(flags);
+        // Hidden until it is placed: the monitors are known only once the window system is open.
+        Raylib.SetConfigFlags(flags | ConfigFlags.HiddenWindow);
 
-        var placement = WindowPlacement.Load();
-        int width = options.WindowWidth ?? placement.Width;
-        int height = options.WindowHeight ?? placement.Height;
-        Raylib.InitWindow(width, height, "Vornix Thieves");
+        var remembered = WindowPlacement.Load();
+        var requested = options.WindowWidth is int w && options.WindowHeight is int h ? new WindowPlacement(w, h, null, null) : remembered;
+        Raylib.InitWindow(requested.Width, requested.Height, "Vornix Thieves");
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetWindowMinSize(180, 320);
-        if (options.WindowWidth == null && placement is { X: int x, Y: int y }) Raylib.SetWindowPosition(x, y);
+        Raylib.SetWindowMinSize(WindowPlacement.MinimumWidth, WindowPlacement.MinimumHeight);
+        Place(requested);
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (!GlfwInputHook.Install()) Log.Warning("[Desktop]: Input is sampled once a poll; a press and release within one poll may be missed.");
         if (options.Fullscreen) ToggleFullscreen();
+
+        int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
 
         int refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         focusedFramesPerSecond = options.FramesPerSecond ?? (refresh is >= 30 and <= 500 ? refresh : 60);
@@ -95,20 +102,42 @@ internal sealed class DesktopHost
         Log.Info($"[Desktop]: Window {width}x{height}, {focusedFramesPerSecond} fps, msaa {(options.Msaa ? "4x" : "off")}.");
     }
 
+    /// <summary>Fits the window to the monitors, so a remembered place on an unplugged monitor or a too large size cannot hide it.</summary>
+    private static void Place(WindowPlacement requested)
+    {
+        var monitors = new MonitorArea[Raylib.GetMonitorCount()];
+        for (int i = 0; i < monitors.Length; i++)
+        {
+            var at = Raylib.GetMonitorPosition(i);
+            monitors[i] = new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i));
+        }
+        var placement = requested.FitTo(monitors);
+        if ((placement.Width, placement.Height) != (requested.Width, requested.Height))
+        {
+            Log.Info($"[Desktop]: A {requested.Width}x{requested.Height} window does not fit the screen; it opens at {placement.Width}x{placement.Height}.");
+            Raylib.SetWindowSize(placement.Width, placement.Height);
+        }
+        if (placement is { X: int x, Y: int y }) Raylib.SetWindowPosition(x, y);
+    }
+
     private void OpenFirstScene()
     {
-        SceneCatalog.Register();
-        EngineScenes.SceneLoaded += scene => Log.Info($"[Desktop]: Scene '{scene.Name}' opened.");
-        int index = bench != null ? BenchRun.FirstSceneIndex
-            : options.Scene != null ? SceneCatalog.IndexOf(options.Scene)
-            : SceneCatalog.MenuIndex;
+        int index = StartScene.Register(options);
+        EngineScenes.SceneLoaded += scene =>
+        {
+            if (double.IsNaN(firstSceneOpened)) firstSceneOpened = pacer.Now;
+            Log.Info($"[Desktop]: Scene '{scene.Name}' opened.");
+        };
         EngineScenes.LoadAsync(index);
     }
 
     private void OpenAudio()
     {
         if (options.Mute) return;
-        Raylib.InitAudioDevice();
+        // Without a sound card the native libraries describe every device they try; the warning below says it once.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        AlsaErrors.Silenced(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!Raylib.IsAudioDeviceReady())
         {
             Log.Warning("[Desktop]: No sound device could be opened; the game plays silently.");
@@ -143,15 +172,16 @@ internal sealed class DesktopHost
     }
 
     /// <summary>
-    /// F11 toggles full screen and Escape leaves a scene for the menu. Both are read from the engine's input of the
-    /// frame just run: the native "pressed" state lasts only until the next poll, and the pacer polls many times
-    /// between frames.
+    /// F11 toggles full screen, F12 saves a screenshot with the next frame and Escape leaves a showcase scene for the
+    /// menu. They are read from the engine's input of the frame just run: the native "pressed" state lasts only until
+    /// the next poll, and the pacer polls many times between frames.
     /// </summary>
     private void HandleHostKeys()
     {
         if (EngineInput.GetKeyDown(Key.F11)) ToggleFullscreen();
-        if (EngineInput.GetKeyDown(Key.Escape) && EngineScenes.ActiveIndex > SceneCatalog.MenuIndex && bench == null)
-            EngineScenes.LoadAsync(SceneCatalog.MenuIndex);
+        if (EngineInput.GetKeyDown(Key.F12)) screenshotRequested = true;
+        if (EngineInput.GetKeyDown(Key.Escape) && ShowcaseCatalog.LeadsBackToMenu(EngineScenes.ActiveIndex) && bench == null)
+            EngineScenes.LoadAsync(ShowcaseCatalog.MenuIndex);
     }
 
     private static void ToggleFullscreen()
@@ -181,14 +211,28 @@ internal sealed class DesktopHost
     private void Render()
     {
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.DrawRectangle(Viewport.X, Viewport.Y, Viewport.Width, Viewport.Height, new Raylib_cs.Color(24, 28, 40, 255));
+        ClearWindow();
         var shake = ShakeOffset.At(Time.RealtimeSinceStartup);
         sceneRenderer!.Render(Viewport with { X = Viewport.X + (int)shake.X, Y = Viewport.Y + (int)shake.Y });
         DrawUi();
+        DebugOverlayPass.Draw(Viewport);
         TakeScreenshotWhenDue();
         Raylib.EndDrawing();
-        bench?.FrameDrawn(pacer.Now);
+        bench?.FrameDrawn();
+    }
+
+    /// <summary>
+    /// Black bars, and the view's own background when no camera draws into it (the 3D pass clears the view
+    /// otherwise). Only clears: a drawn rectangle is a blended, multisampled quad over the whole view, which costs
+    /// a software renderer as much as the rest of an empty frame.
+    /// </summary>
+    private void ClearWindow()
+    {
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        if (SceneRenderer.DrawsIntoView) return;
+        Raylib.BeginScissorMode(Viewport.X, Viewport.Y, Viewport.Width, Viewport.Height);
+        Raylib.ClearBackground(viewBackground);
+        Raylib.EndScissorMode();
     }
 
     /// <summary>The UI pass, drawn over the 3D view: every canvas, the scene menu's included.</summary>
@@ -196,16 +240,27 @@ internal sealed class DesktopHost
 
     private void TakeScreenshotWhenDue()
     {
-        if (options.ScreenshotPath == null || screenshotTaken || pacer.Now - startTime < options.ScreenshotAfterSeconds) return;
+        if (screenshotRequested)
+        {
+            screenshotRequested = false;
+            Screenshots.SaveToDataFolder();
+        }
+        if (options.ScreenshotPath == null || screenshotTaken || !SceneShownFor(options.ScreenshotAfterSeconds)) return;
         screenshotTaken = true;
         Screenshots.Save(options.ScreenshotPath);
     }
 
     private void QuitWhenDue()
     {
-        if (options.QuitAfterSeconds is float seconds && pacer.Now - startTime >= seconds) quitRequested = true;
-        if (bench is { IsDone: true }) quitRequested = true;
+        if (options.QuitAfterSeconds is float seconds && SceneShownFor(seconds)) quitRequested = true;
+        if (bench is { IsDone: true } || quitSignals.Received) quitRequested = true;
     }
+
+    /// <summary>
+    /// Whether the first scene has been open for this long: --after and --quit-after count from there, so that a slow
+    /// start (the first frames compile shaders) takes nothing from the time the scene is shown.
+    /// </summary>
+    private bool SceneShownFor(double seconds) => !double.IsNaN(firstSceneOpened) && pacer.Now - firstSceneOpened >= seconds;
 
     private void CloseAudio()
     {

@@ -7,6 +7,8 @@ public sealed record DesktopOptions
 {
     public const int DefaultWidth = 540;
     public const int DefaultHeight = 960;
+    public const int MinimumSide = 100;
+    public const int MaximumSide = 16384;
 
     public string? DataDirectory { get; init; }
     public int? WindowWidth { get; init; }
@@ -20,22 +22,30 @@ public sealed record DesktopOptions
     public float ScreenshotAfterSeconds { get; init; }
     public float? QuitAfterSeconds { get; init; }
     public bool Bench { get; init; }
+    public bool DebugOverlay { get; init; }
     public bool ShowHelp { get; init; }
+    public bool NetworkCheck { get; init; }
+    public string? RemoteConfigPath { get; init; }
 
     public const string Usage = """
         Usage: Vornix.Desktop [options]
 
           --data-dir DIR        keep saves, settings and the log in DIR instead of the user's data folder
-          --window WxH          open the window at this size (default 540x960, portrait)
+          --window WxH          open the window at this size, each side 100 to 16384 (default 540x960, portrait;
+                                a window too large for the screen is shrunk to fit, keeping its shape)
           --fullscreen          start in full screen (F11 toggles it while playing)
           --fps N               cap the frame rate at N (default: the display's refresh rate, vsync)
           --no-msaa             draw without multisampling (pixel-stable reference screenshots)
           --mute                play no sound
-          --scene NAME          open a visual test scene instead of the game
+          --scene NAME          open a showcase scene instead of the game (--help lists them)
           --screenshot FILE     save a PNG of the frame shown at --after seconds
-          --after SECONDS       when to take the screenshot (default 1)
-          --quit-after SECONDS  close the program after this many seconds
-          --bench               measure frames per second of the benchmark scene and print the figures
+          --after SECONDS       when to take the screenshot, 0 or later, counted from the first scene's opening (default 1)
+          --quit-after SECONDS  close the program this many seconds after the first scene opens (0 or later)
+          --bench               measure frames per second of a bare raylib loop (the baseline), an empty scene and
+                                the benchmark scene in one window, and print them with their ratios to the baseline
+          --debug-overlay       start with the debug overlay shown (F3 toggles it)
+          --network-check       probe the internet at start and pause the game while it is lost (off: the game is offline)
+          --remote-config FILE  read the remote configuration from FILE instead of the project's debug configuration
           --help                show this text
         """;
 
@@ -71,6 +81,16 @@ public sealed record DesktopOptions
                 case "--bench":
                     options = options with { Bench = true };
                     break;
+                case "--debug-overlay":
+                    options = options with { DebugOverlay = true };
+                    break;
+                case "--network-check":
+                    options = options with { NetworkCheck = true };
+                    break;
+                case "--remote-config":
+                    if (Value() is not { Length: > 0 } config) return Fail(out error, "--remote-config needs a file name");
+                    options = options with { RemoteConfigPath = config };
+                    break;
                 case "--data-dir":
                     if (Value() is not { Length: > 0 } dir) return Fail(out error, "--data-dir needs a folder");
                     options = options with { DataDirectory = dir };
@@ -85,7 +105,7 @@ public sealed record DesktopOptions
                     break;
                 case "--window":
                     if (!TryParseSize(Value(), out int width, out int height))
-                        return Fail(out error, "--window needs a size such as 540x960");
+                        return Fail(out error, $"--window needs a size WIDTHxHEIGHT such as 540x960, each side from {MinimumSide} to {MaximumSide} pixels");
                     options = options with { WindowWidth = width, WindowHeight = height };
                     break;
                 case "--fps":
@@ -94,12 +114,12 @@ public sealed record DesktopOptions
                     options = options with { FramesPerSecond = fps };
                     break;
                 case "--after":
-                    if (!TryParseSeconds(Value(), out float after)) return Fail(out error, "--after needs a number of seconds");
+                    if (!TryParseSeconds(Value(), out float after)) return Fail(out error, "--after needs a non-negative number of seconds");
                     options = options with { ScreenshotAfterSeconds = after };
                     screenshotTimeGiven = true;
                     break;
                 case "--quit-after":
-                    if (!TryParseSeconds(Value(), out float quit)) return Fail(out error, "--quit-after needs a number of seconds");
+                    if (!TryParseSeconds(Value(), out float quit)) return Fail(out error, "--quit-after needs a non-negative number of seconds");
                     options = options with { QuitAfterSeconds = quit };
                     break;
                 default:
@@ -124,7 +144,7 @@ public sealed record DesktopOptions
         return parts is { Length: 2 }
             && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out width)
             && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out height)
-            && width is >= 100 and <= 16384 && height is >= 100 and <= 16384;
+            && width is >= MinimumSide and <= MaximumSide && height is >= MinimumSide and <= MaximumSide;
     }
 
     private static bool TryParseSeconds(string? text, out float seconds) =>

@@ -13,6 +13,8 @@ internal static unsafe class RaylibGl
     public const int TextureMagFilter = 0x2800;
     public const int TextureMinFilter = 0x2801;
     public const int Linear = 0x2601;
+    public const int Nearest = 0x2600;
+    public const int ColorBufferBit = 0x4000;
     public const int TextureCompareMode = 0x884C;
     public const int TextureCompareFunc = 0x884D;
     public const int CompareRefToTexture = 0x884E;
@@ -24,6 +26,15 @@ internal static unsafe class RaylibGl
         var function = (delegate* unmanaged<int, int, int, void>)Pointer("glad_glTexParameteri");
         if (function == null) return false;
         function(target, name, value);
+        return true;
+    }
+
+    /// <summary>glBlitFramebuffer from the bound read framebuffer to the bound draw framebuffer (Raylib-cs's wrapper takes no arguments).</summary>
+    public static bool BlitFramebuffer(int width, int height, int mask)
+    {
+        var function = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)Pointer("glad_glBlitFramebuffer");
+        if (function == null) return false;
+        function(0, 0, width, height, 0, 0, width, height, mask, Nearest);
         return true;
     }
 

@@ -27,7 +27,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private readonly RenderList list = new();
     private readonly GpuResources resources = new();
-    private readonly ShaderProgram lit = new(ShaderSources.MeshVertex, ShaderSources.LitFragment);
+    private readonly ShaderProgram lit = new(ShaderSources.InstancedMeshVertex, ShaderSources.LitFragment);
     private readonly ShaderProgram unlit = new(ShaderSources.MeshVertex, ShaderSources.UnlitFragment);
     private readonly ShaderProgram batch = new(ShaderSources.BatchVertex, ShaderSources.BatchFragment);
     private readonly ShaderProgram depth = new(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
@@ -37,6 +37,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<int> shadowCasters = new();
     private readonly List<ViewFrustum> cameraViews = new();
     private readonly MeshPass pass = new();
+    private readonly InstancedPass instanced = new();
     private float grayscale;
     private uint shadowTexture;
     private Matrix4x4 view;
@@ -44,6 +45,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>The GPU copies of engine textures, shared with the UI pass.</summary>
     public GpuResources Resources => resources;
+
+    /// <summary>Whether the main camera draws (and clears) the letterboxed view.</summary>
+    public static bool DrawsIntoView => Camera.Main is { RenderTarget: null };
 
     /// <summary>Draws the frame's 3D view; call between BeginDrawing and the UI pass.</summary>
     public void Render(ViewportLayout viewport)
@@ -56,7 +60,7 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (camera.RenderTarget is { } target) RenderIntoTexture(camera, resources.RenderTarget(target));
         }
-        if (Camera.Main is { RenderTarget: null } main) RenderIntoView(main, viewport);
+        if (DrawsIntoView) RenderIntoView(Camera.Main!, viewport);
         resources.EndFrame();
     }
 
@@ -67,6 +71,7 @@ internal sealed class SceneRenderer : IDisposable
         unlit.Dispose();
         batch.Dispose();
         depth.Dispose();
+        instanced.Dispose();
         resources.Dispose();
     }
 
@@ -114,13 +119,12 @@ internal sealed class SceneRenderer : IDisposable
         // The light's view is mirrored like a camera's, so the same faces are culled: those turned away from the light.
         Rlgl.SetCullFace(CullFront);
         var camera = Camera.Main;
-        pass.Begin(depth, shadowMap.View, shadowMap.Projection);
         foreach (int index in shadowCasters)
         {
             var item = list.Meshes[index];
-            pass.Draw(MeshFor(item, camera), item.LocalToWorld, Vector4.One, resources.WhiteTexture);
+            instanced.Add(MeshFor(item, camera), item.LocalToWorld, Vector4.One, resources.WhiteTexture, item.Bounds.Extent);
         }
-        pass.End();
+        instanced.Draw(depth, shadowMap.View, shadowMap.Projection);
         Rlgl.SetCullFace(CullBack);
         Rlgl.DisableDepthTest();
         shadowMap.End();
@@ -194,20 +198,37 @@ internal sealed class SceneRenderer : IDisposable
                 opaque.Add(new OpaqueItem(i, item.Material.RenderQueue, item.Material.ShaderKind == ShaderKind.Lit));
         }
         opaque.Sort();
-        ShaderProgram? current = null;
+        // The lit meshes of a queue wait in the instanced pass and are drawn together; unlit ones go one by one.
+        bool unlitOpen = false;
+        int litQueue = 0;
         foreach (var item in opaque)
         {
-            var program = item.Lit ? lit : unlit;
-            if (program != current)
+            var mesh = list.Meshes[item.Index];
+            if (item.Lit)
             {
-                if (current != null) pass.End();
-                pass.Begin(program, view, projection, item.Lit ? shadowTexture : 0);
-                current = program;
+                if (unlitOpen) pass.End();
+                else if (item.Queue != litQueue) DrawLit();
+                unlitOpen = false;
+                litQueue = item.Queue;
+                instanced.Add(MeshFor(mesh, camera), mesh.LocalToWorld, Tint(mesh.Material),
+                    resources.Texture(mesh.Material.MainTexture, resources.WhiteTexture), mesh.Bounds.Extent);
+                continue;
             }
-            DrawMesh(list.Meshes[item.Index], camera);
+            if (!unlitOpen)
+            {
+                DrawLit();
+                pass.Begin(unlit, view, projection);
+                unlitOpen = true;
+            }
+            DrawMesh(mesh, camera);
         }
-        if (current != null) pass.End();
+        if (unlitOpen) pass.End();
+        DrawLit();
     }
+
+    private void DrawLit() => instanced.Draw(lit, view, projection, shadowTexture);
+
+    private static Vector4 Tint(Vornix.Engine.Rendering.Material material) => new(material.Color.R, material.Color.G, material.Color.B, material.Color.A);
 
     private void DrawTransparent(Camera camera, ViewFrustum frustum)
     {
@@ -285,8 +306,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawMesh(in MeshItem item, Camera camera)
     {
-        var color = item.Material.Color;
-        pass.Draw(MeshFor(item, camera), item.LocalToWorld, new Vector4(color.R, color.G, color.B, color.A),
+        pass.Draw(MeshFor(item, camera), item.LocalToWorld, Tint(item.Material),
             resources.Texture(item.Material.MainTexture, resources.WhiteTexture));
     }
 

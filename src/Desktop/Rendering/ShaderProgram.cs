@@ -27,6 +27,10 @@ internal sealed unsafe class ShaderProgram : IDisposable
         ShadowTexel = Location("shadowTexel");
         ShadowNormalOffset = Location("shadowNormalOffset");
         LightViewProjection = Location("lightViewProjection");
+        ViewProjection = Location("viewProjection");
+        InstanceModel = Raylib.GetShaderLocationAttrib(Shader, "instanceModel");
+        InstanceNormal = Raylib.GetShaderLocationAttrib(Shader, "instanceNormal");
+        InstanceTint = Raylib.GetShaderLocationAttrib(Shader, "instanceTint");
         SetInt(Location("texture0"), MainTextureUnit);
         SetInt(Location("shadowMap"), ShadowMapUnit);
     }
@@ -46,6 +50,12 @@ internal sealed unsafe class ShaderProgram : IDisposable
     public int ShadowTexel { get; }
     public int ShadowNormalOffset { get; }
     public int LightViewProjection { get; }
+    public int ViewProjection { get; }
+
+    /// <summary>Per-instance attributes of the instanced programs (the first location of each matrix).</summary>
+    public int InstanceModel { get; }
+    public int InstanceNormal { get; }
+    public int InstanceTint { get; }
 
     // The setters bind the program and leave it bound, as raylib's own do.
     public void SetInt(int location, int value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Int);

@@ -12,16 +12,37 @@ internal static class ShaderSources
         vec3 desaturate(vec3 rgb) { return mix(rgb, vec3(dot(rgb, vec3(0.299, 0.587, 0.114))), grayscale); }
         """;
 
-    /// <summary>Meshes: world position, normal through the normal matrix, and the position in the light's view.</summary>
+    /// <summary>Meshes drawn one at a time (unlit, transparent and additive): position, uv and colour.</summary>
     public const string MeshVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Lit meshes drawn many at once: placement, normal matrix and tint come with each instance, at locations of
+    /// their own past the ones raylib gives the mesh's attributes, so the meshes' vertex arrays keep theirs.
+    /// </summary>
+    public const string InstancedMeshVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+        layout(location = 8) in mat4 instanceModel;
+        layout(location = 12) in mat3 instanceNormal;
+        layout(location = 15) in vec4 instanceTint;
+        uniform mat4 viewProjection;
         uniform mat4 lightViewProjection;
         uniform float shadowNormalOffset;
         out vec3 fragNormal;
@@ -30,13 +51,13 @@ internal static class ShaderSources
         out vec4 fragShadow;
         void main()
         {
-            vec4 world = matModel * vec4(vertexPosition, 1.0);
-            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            vec4 world = instanceModel * vec4(vertexPosition, 1.0);
+            fragNormal = instanceNormal * vertexNormal;
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
+            fragColor = vertexColor * instanceTint;
             // Looking up the shadow a little off the surface keeps a surface from shadowing itself.
             fragShadow = lightViewProjection * vec4(world.xyz + normalize(fragNormal) * shadowNormalOffset, 1.0);
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = viewProjection * world;
         }
         """;
 
@@ -52,7 +73,6 @@ internal static class ShaderSources
         in vec4 fragShadow;
         uniform sampler2D texture0;
         uniform sampler2DShadow shadowMap;
-        uniform vec4 tint;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
@@ -75,7 +95,7 @@ internal static class ShaderSources
 
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * fragColor * tint;
+            vec4 albedo = texture(texture0, fragTexCoord) * fragColor;
             vec3 normal = normalize(fragNormal);
             float facing = dot(normal, lightDirection);
             float direct = facing > 0.0 ? facing * lightReaching() : 0.0;
@@ -133,12 +153,13 @@ internal static class ShaderSources
         }
         """;
 
-    /// <summary>The shadow pass writes depth only.</summary>
+    /// <summary>The shadow pass writes depth only, of many casters at once.</summary>
     public const string DepthVertex = """
         #version 330
         in vec3 vertexPosition;
-        uniform mat4 mvp;
-        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        layout(location = 8) in mat4 instanceModel;
+        uniform mat4 viewProjection;
+        void main() { gl_Position = viewProjection * (instanceModel * vec4(vertexPosition, 1.0)); }
         """;
 
     public const string DepthFragment = """

@@ -14,6 +14,9 @@ internal struct WorldBox
 
     public readonly Vector3 Center => (Min + Max) * 0.5f;
 
+    /// <summary>The length of the box's diagonal.</summary>
+    public readonly float Extent => IsEmpty ? 0f : (Max - Min).Length();
+
     /// <summary>The world box around a mesh's own bounds placed by <paramref name="localToWorld"/>.</summary>
     public static WorldBox Around(Bounds bounds, Matrix4x4 localToWorld)
     {

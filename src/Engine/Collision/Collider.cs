@@ -7,13 +7,15 @@ namespace Vornix.Engine.Collision;
 /// physics only while it runs (its entity active and the collider enabled). The shape follows the entity's
 /// transform: rotated and scaled colliders are hit where they are drawn.
 /// </summary>
-public abstract class Collider : Behaviour
+public abstract class Collider : Behaviour, ITransformWatcher
 {
     private WorldShape shape;
     private Matrix4x4 shapeMatrix;
     private bool shapeCurrent;
 
     internal int WorldSlot = -1;
+    internal int TreeLeaf = -1;
+    internal bool IsMoveQueued;
     internal int ContactCount;
     internal Vector3 PreviousCenter;
     internal bool HasPreviousCenter;
@@ -66,7 +68,13 @@ public abstract class Collider : Behaviour
 
     protected override void OnDisable() => PhysicsWorld.Unregister(this);
 
-    private protected void InvalidateShape() => shapeCurrent = false;
+    void ITransformWatcher.OnTransformChanged() => PhysicsWorld.MarkMoved(this);
+
+    private protected void InvalidateShape()
+    {
+        shapeCurrent = false;
+        PhysicsWorld.MarkMoved(this);
+    }
 
     /// <summary>The world shape for the entity's current transform (rotation given separately, free of scale).</summary>
     private protected abstract WorldShape BuildShape(in Matrix4x4 localToWorld, Quaternion rotation);

@@ -24,21 +24,11 @@ public static class Physics
     {
         hit = default;
         if (ray.Direction == Vector3.Zero || !(maxDistance >= 0f)) return false;
-        var inverseDirection = ShapeRaycast.InverseDirection(ray.Direction);
-        float best = maxDistance;
-        bool found = false;
-        foreach (var collider in PhysicsWorld.Colliders)
-        {
-            if (!IsQueried(collider, layerMask, triggers)) continue;
-            ref readonly var shape = ref collider.Shape;
-            if (!ShapeRaycast.Touches(shape.Bounds, ray.Origin, inverseDirection, best)) continue;
-            if (!ShapeRaycast.Cast(shape, ray.Origin, ray.Direction, best, out float distance, out var normal)) continue;
-            if (found && distance >= best) continue;
-            best = distance;
-            hit = new RaycastHit(collider, ray.GetPoint(distance), normal, distance);
-            found = true;
-        }
-        return found;
+        var nearest = new NearestHit(ray, new QueryFilter(layerMask, triggers));
+        PhysicsWorld.Tree.Raycast(ray.Origin, ShapeRaycast.InverseDirection(ray.Direction), maxDistance, ref nearest);
+        if (nearest.Collider == null) return false;
+        hit = new RaycastHit(nearest.Collider, ray.GetPoint(nearest.Distance), nearest.Normal, nearest.Distance);
+        return true;
     }
 
     public static bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
@@ -59,16 +49,10 @@ public static class Physics
     {
         results.Clear();
         if (ray.Direction == Vector3.Zero || !(maxDistance >= 0f)) return 0;
-        var inverseDirection = ShapeRaycast.InverseDirection(ray.Direction);
-        foreach (var collider in PhysicsWorld.Colliders)
-        {
-            if (!IsQueried(collider, layerMask, triggers)) continue;
-            ref readonly var shape = ref collider.Shape;
-            if (!ShapeRaycast.Touches(shape.Bounds, ray.Origin, inverseDirection, maxDistance)) continue;
-            if (!ShapeRaycast.Cast(shape, ray.Origin, ray.Direction, maxDistance, out float distance, out var normal)) continue;
-            results.Add(new RaycastHit(collider, ray.GetPoint(distance), normal, distance));
-        }
-        CollectionsMarshal.AsSpan(results).Sort(new NearestFirst());
+        var all = new AllHits(ray, new QueryFilter(layerMask, triggers), results);
+        PhysicsWorld.Tree.Raycast(ray.Origin, ShapeRaycast.InverseDirection(ray.Direction), maxDistance, ref all);
+        // A static lambda is one cached delegate; a comparer struct would be boxed, with a delegate around it, on every sort.
+        CollectionsMarshal.AsSpan(results).Sort(static (x, y) => x.Distance.CompareTo(y.Distance));
         return results.Count;
     }
 
@@ -78,13 +62,8 @@ public static class Physics
     {
         results.Clear();
         if (!(radius >= 0f)) return 0;
-        var sphere = WorldShape.Sphere(center, radius);
-        foreach (var collider in PhysicsWorld.Colliders)
-        {
-            if (!IsQueried(collider, layerMask, triggers)) continue;
-            ref readonly var shape = ref collider.Shape;
-            if (sphere.Bounds.Intersects(shape.Bounds) && ShapeOverlap.Overlaps(sphere, shape)) results.Add(collider);
-        }
+        var overlaps = new Overlaps(WorldShape.Sphere(center, radius), new QueryFilter(layerMask, triggers), results);
+        PhysicsWorld.Tree.Query(overlaps.Shape.Bounds, ref overlaps);
         return results.Count;
     }
 
@@ -110,13 +89,57 @@ public static class Physics
 
     internal static bool LayersTouch(int a, int b) => (layerCollisions[a] & (1 << b)) != 0;
 
-    private static bool IsQueried(Collider collider, int layerMask, QueryTriggerInteraction triggers) =>
-        (layerMask & (1 << collider.Entity.Layer)) != 0
-        && (triggers == QueryTriggerInteraction.Collide || !collider.IsTrigger)
-        && !collider.Entity.IsDestroyed;
-
-    private readonly struct NearestFirst : IComparer<RaycastHit>
+    /// <summary>Which colliders a query reports: those on its layers, triggers only if asked, none of a destroyed entity.</summary>
+    private readonly struct QueryFilter(int layerMask, QueryTriggerInteraction triggers)
     {
-        public int Compare(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
+        public bool Accepts(Collider collider) =>
+            (layerMask & (1 << collider.Entity.Layer)) != 0
+            && (triggers == QueryTriggerInteraction.Collide || !collider.IsTrigger)
+            && !collider.Entity.IsDestroyed;
+    }
+
+    private struct NearestHit(Ray ray, QueryFilter filter) : IRayLeafVisitor
+    {
+        public Collider? Collider;
+        public float Distance;
+        public Vector3 Normal;
+
+        public float Visit(Collider collider, float maxDistance)
+        {
+            if (!filter.Accepts(collider)) return maxDistance;
+            if (!ShapeRaycast.Cast(collider.Shape, ray.Origin, ray.Direction, maxDistance, out float distance, out var normal))
+            {
+                return maxDistance;
+            }
+            // Of hits at the same distance the first found stays.
+            if (Collider != null && distance >= Distance) return maxDistance;
+            Collider = collider;
+            Distance = distance;
+            Normal = normal;
+            return distance;
+        }
+    }
+
+    private readonly struct AllHits(Ray ray, QueryFilter filter, List<RaycastHit> results) : IRayLeafVisitor
+    {
+        public float Visit(Collider collider, float maxDistance)
+        {
+            if (filter.Accepts(collider)
+                && ShapeRaycast.Cast(collider.Shape, ray.Origin, ray.Direction, maxDistance, out float distance, out var normal))
+            {
+                results.Add(new RaycastHit(collider, ray.GetPoint(distance), normal, distance));
+            }
+            return maxDistance;
+        }
+    }
+
+    private readonly struct Overlaps(WorldShape shape, QueryFilter filter, List<Collider> results) : ILeafVisitor
+    {
+        public readonly WorldShape Shape = shape;
+
+        public void Visit(Collider collider)
+        {
+            if (filter.Accepts(collider) && ShapeOverlap.Overlaps(Shape, collider.Shape)) results.Add(collider);
+        }
     }
 }

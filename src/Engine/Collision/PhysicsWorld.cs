@@ -6,11 +6,15 @@ namespace Vornix.Engine.Collision;
 /// collision matrix lets their layers touch, and their shapes meet. A contact begins when the shape one swept
 /// from its position at the last step to where it is now meets the other (moving too), so fast movers cannot
 /// pass through thin colliders unseen; it lasts while the shapes overlap where they are.
+/// Queries find their colliders in a <see cref="BoundsTree"/>; colliders that moved or changed shape since the
+/// last query wait in a queue and are brought up to date in the tree when the next query begins.
 /// </summary>
 [StaticUnload]
 internal static class PhysicsWorld
 {
     private static readonly List<Collider> colliders = new();
+    private static readonly BoundsTree tree = new();
+    private static readonly List<Collider> moved = new();
     private static readonly SweepAndPrune broadPhase = new();
     private static readonly List<(int First, int Second)> candidates = new();
     private static readonly TriggerContacts contacts = new();
@@ -19,12 +23,33 @@ internal static class PhysicsWorld
     /// <summary>Every collider that is running, in no particular order.</summary>
     public static List<Collider> Colliders => colliders;
 
+    /// <summary>The tree of every running collider, up to date with where they are.</summary>
+    public static BoundsTree Tree
+    {
+        get
+        {
+            RefreshMoved();
+            return tree;
+        }
+    }
+
     public static void Register(Collider collider)
     {
         collider.WorldSlot = colliders.Count;
         collider.HasPreviousCenter = false;
         colliders.Add(collider);
         registryVersion++;
+        // Watching first, then reading the shape, so that every later change is heard of.
+        collider.Transform.AddWatcher(collider);
+        collider.TreeLeaf = tree.Insert(collider, collider.Shape.Bounds);
+    }
+
+    /// <summary>Queues a running collider whose shape may have changed for the next refresh of the tree.</summary>
+    public static void MarkMoved(Collider collider)
+    {
+        if (collider.TreeLeaf < 0 || collider.IsMoveQueued) return;
+        collider.IsMoveQueued = true;
+        moved.Add(collider);
     }
 
     public static void Unregister(Collider collider)
@@ -37,6 +62,9 @@ internal static class PhysicsWorld
         colliders.RemoveAt(colliders.Count - 1);
         collider.WorldSlot = -1;
         registryVersion++;
+        collider.Transform.RemoveWatcher(collider);
+        tree.Remove(collider.TreeLeaf);
+        collider.TreeLeaf = -1;
         contacts.EndAllOf(collider);
     }
 
@@ -61,11 +89,30 @@ internal static class PhysicsWorld
 
     public static void UnloadStatic()
     {
-        foreach (var collider in colliders) collider.WorldSlot = -1;
+        foreach (var collider in colliders)
+        {
+            collider.WorldSlot = -1;
+            collider.TreeLeaf = -1;
+            collider.Transform.RemoveWatcher(collider);
+        }
+        foreach (var collider in moved) collider.IsMoveQueued = false;
         colliders.Clear();
+        tree.Clear();
+        moved.Clear();
         registryVersion = 0;
         broadPhase.Clear();
         candidates.Clear();
         contacts.Clear();
+    }
+
+    private static void RefreshMoved()
+    {
+        foreach (var collider in moved)
+        {
+            collider.IsMoveQueued = false;
+            if (collider.TreeLeaf >= 0) tree.Update(collider.TreeLeaf, collider.Shape.Bounds);
+        }
+        moved.Clear();
+        tree.RebuildIfWorn();
     }
 }

@@ -22,18 +22,6 @@ internal static class ShapeRaycast
     public static Vector3 InverseDirection(Vector3 direction) =>
         new(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
 
-    /// <summary>Whether the ray passes through the box within reach (also when it starts inside).</summary>
-    public static bool Touches(in Bounds bounds, Vector3 origin, Vector3 inverseDirection, float maxDistance)
-    {
-        var t1 = (bounds.Min - origin) * inverseDirection;
-        var t2 = (bounds.Max - origin) * inverseDirection;
-        var near = Vector3.Min(t1, t2);
-        var far = Vector3.Max(t1, t2);
-        float enter = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
-        float exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, maxDistance));
-        return enter <= exit;
-    }
-
     private static float Inverse(float component) => MathF.Abs(component) < 1e-20f ? 1e30f : 1f / component;
 
     private static bool CastBox(in WorldShape box, Vector3 origin, Vector3 direction, float maxDistance,
@@ -114,7 +102,8 @@ internal static class ShapeRaycast
             best = tb;
             normal = nb;
         }
-        if (best > maxDistance) return false;
+        // Nothing entered leaves best infinite, which an unlimited reach would otherwise accept as a hit.
+        if (float.IsPositiveInfinity(best) || best > maxDistance) return false;
         distance = best;
         return true;
     }

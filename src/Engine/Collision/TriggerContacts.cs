@@ -39,7 +39,10 @@ internal sealed class TriggerContacts
         ref var state = ref CollectionsMarshal.GetValueRefOrNullRef(contacts, pair);
         if (!Unsafe.IsNullRef(ref state))
         {
-            if (ShapeOverlap.Overlaps(a.Collider.CachedShape, b.Collider.CachedShape)) state.Stamp = stamp;
+            if (!ShapeOverlap.Overlaps(a.Collider.CachedShape, b.Collider.CachedShape)) return;
+            state.Stamp = stamp;
+            // A step cut short by a hook that threw to the caller left this contact unannounced.
+            if (!state.Entered) began.Add(pair);
             return;
         }
         if (!ShapeOverlap.SweptOverlaps(a.Collider.CachedShape, a.Motion - b.Motion, b.Collider.CachedShape)) return;
@@ -63,7 +66,16 @@ internal sealed class TriggerContacts
     /// <summary>Sends the exits, then the enters, of the step.</summary>
     public void SendStepMessages()
     {
-        foreach (var pair in ended) Send(pair, entering: false);
+        int sending = 0;
+        try
+        {
+            for (; sending < ended.Count; sending++) Send(ended[sending], entering: false);
+        }
+        finally
+        {
+            // When a hook threw to the caller, the exits after its own go out at the start of the next step.
+            for (int i = sending + 1; i < ended.Count; i++) endedOutsideStep.Add(ended[i]);
+        }
         foreach (var pair in began)
         {
             ref var state = ref CollectionsMarshal.GetValueRefOrNullRef(contacts, pair);
@@ -89,8 +101,16 @@ internal sealed class TriggerContacts
     /// <summary>Sends the exits of contacts ended outside the step's own bookkeeping; hooks may end more meanwhile.</summary>
     public void SendEndedOutsideStep()
     {
-        for (int i = 0; i < endedOutsideStep.Count; i++) Send(endedOutsideStep[i], entering: false);
-        endedOutsideStep.Clear();
+        int sending = 0;
+        try
+        {
+            for (; sending < endedOutsideStep.Count; sending++) Send(endedOutsideStep[sending], entering: false);
+        }
+        finally
+        {
+            // When a hook threw to the caller, its exit is not sent again; the ones after it wait for the next step.
+            endedOutsideStep.RemoveRange(0, Math.Min(sending + 1, endedOutsideStep.Count));
+        }
     }
 
     public void Clear()

@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Vornix.Engine;
 
 /// <summary>
@@ -25,10 +27,21 @@ public readonly struct BuildScope : IDisposable
         var entities = built.ToArray();
         built.Clear();
         foreach (var entity in entities) entity.FinishBuild();
+        // Every entity of the build wakes even when a hook throws to the caller; the first failure goes on after.
+        ExceptionDispatchInfo? failure = null;
         foreach (var entity in entities)
         {
-            if (!entity.IsDestroyed) entity.RefreshActivity();
+            if (entity.IsDestroyed) continue;
+            try
+            {
+                entity.RefreshActivity();
+            }
+            catch (HookException e)
+            {
+                failure ??= ExceptionDispatchInfo.Capture(e);
+            }
         }
+        failure?.Throw();
     }
 
     internal static void Reset()

@@ -5,6 +5,7 @@ namespace Vornix.Engine;
 /// Entities created while a build is in progress (a template or a scene being built) wake up together
 /// when the build ends, so builders can wire components before any Awake runs.
 /// </summary>
+[StaticUnload]
 public sealed class Entity
 {
     public const string Untagged = "Untagged";
@@ -44,6 +45,12 @@ public sealed class Entity
         Lifecycle.Refresh(Transform);
     }
 
+    /// <summary>
+    /// Counts the entities switched off (<see cref="SetActive"/> false) or destroyed anywhere, so that those who
+    /// remember entities as active know when to look again. It only grows, a reset included.
+    /// </summary>
+    public static int ReleaseVersion { get; private set; }
+
     public string Name { get; set; }
     public string Tag { get; set; } = Untagged;
     public Transform Transform { get; }
@@ -75,6 +82,7 @@ public sealed class Entity
     {
         if (activeSelf == value) return;
         activeSelf = value;
+        if (!value) ReleaseVersion++;
         RefreshActivity();
     }
 
@@ -191,6 +199,9 @@ public sealed class Entity
 
     public override string ToString() => Name;
 
+    /// <summary>A reset moves the count on as well, so that nothing remembered before it is trusted after it.</summary>
+    public static void UnloadStatic() => ReleaseVersion++;
+
     internal void OnParentChanged()
     {
         var parent = Transform.Parent;
@@ -234,6 +245,7 @@ public sealed class Entity
     private void MarkDestroyed()
     {
         IsDestroyed = true;
+        ReleaseVersion++;
         var children = Transform.ChildList;
         for (int i = 0; i < children.Count; i++) children[i].Entity.MarkDestroyed();
     }

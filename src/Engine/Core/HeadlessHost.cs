@@ -8,7 +8,9 @@ public sealed class HeadlessHost
 {
     public const float DefaultDeltaTime = 1f / 60f;
 
-    /// <param name="rethrowExceptions">Let exceptions from hooks fail the caller instead of being logged.</param>
+    /// <param name="rethrowExceptions">
+    /// Let exceptions from hooks fail the caller instead of being logged; the caller may step on after one.
+    /// </param>
     public HeadlessHost(bool rethrowExceptions = true)
     {
         Runtime.Reset();

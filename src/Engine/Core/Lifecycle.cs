@@ -1,3 +1,5 @@
+using System.Runtime.ExceptionServices;
+
 namespace Vornix.Engine;
 
 /// <summary>
@@ -12,12 +14,28 @@ internal static class Lifecycle
     /// <summary>Brings one component in line with its entity's state and its own switch.</summary>
     public static void Refresh(Component component)
     {
+        ExceptionDispatchInfo? failure = null;
         var entity = component.Entity;
         if (entity.ActiveInHierarchy && !entity.IsDestroyed && !component.IsAwake)
         {
             component.IsAwake = true;
-            Runtime.Invoke(component, static c => c.CallAwake());
+            try
+            {
+                Runtime.Invoke(component, static c => c.CallAwake());
+            }
+            catch (HookException e)
+            {
+                failure = ExceptionDispatchInfo.Capture(e);
+            }
         }
+        // An Awake that threw to the caller still lets the component run, as when the failure is only logged.
+        Switch(component);
+        failure?.Throw();
+    }
+
+    private static void Switch(Component component)
+    {
+        var entity = component.Entity;
         bool gone = !entity.ActiveInHierarchy || entity.IsDestroyed || component.IsRemoved;
         // Routines belong to the entity's life: disabling only the component leaves them running.
         if (gone) component.StopAllRoutines();
@@ -36,21 +54,44 @@ internal static class Lifecycle
         }
     }
 
-    /// <summary>Refreshes every component of a subtree after its activity changed: all Awakes first, then the switches.</summary>
+    /// <summary>
+    /// Refreshes every component of a subtree after its activity changed: all Awakes first, then the switches.
+    /// A hook that throws to the caller does not leave the rest of the subtree half switched: the pass
+    /// finishes as it would with the failure only logged, and the first failure goes on afterwards.
+    /// </summary>
     public static void RefreshTree(Entity root)
     {
         var components = Rent();
         Collect(root, components);
+        ExceptionDispatchInfo? failure = null;
         foreach (var component in components)
         {
             if (!component.IsAwake && component.Entity.ActiveInHierarchy && !component.Entity.IsDestroyed)
             {
                 component.IsAwake = true;
-                Runtime.Invoke(component, static c => c.CallAwake());
+                try
+                {
+                    Runtime.Invoke(component, static c => c.CallAwake());
+                }
+                catch (HookException e)
+                {
+                    failure ??= ExceptionDispatchInfo.Capture(e);
+                }
             }
         }
-        foreach (var component in components) Refresh(component);
+        foreach (var component in components)
+        {
+            try
+            {
+                Refresh(component);
+            }
+            catch (HookException e)
+            {
+                failure ??= ExceptionDispatchInfo.Capture(e);
+            }
+        }
         Return(components);
+        failure?.Throw();
     }
 
     /// <summary>Stops and destroys every component of a subtree that is being removed.</summary>

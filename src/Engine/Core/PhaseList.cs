@@ -51,7 +51,19 @@ internal sealed class PhaseList
         }
     }
 
-    public void Clear() => groups.Clear();
+    /// <summary>Forgets every component, so that none of them holds a slot here any more; a pass in progress ends.</summary>
+    public void Clear()
+    {
+        foreach (var group in groups)
+        {
+            foreach (var component in group.Items)
+            {
+                if (component != null) component.PhaseSlots[(int)phase] = -1;
+            }
+            group.Items.Clear();
+        }
+        groups.Clear();
+    }
 
     private void Compact(Group group)
     {

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Vornix.Engine.Diagnostics;
 
 namespace Vornix.Engine;
@@ -9,6 +10,9 @@ namespace Vornix.Engine;
 /// 3. Start of newly enabled components, Update (tweens last), navigation agents move, routines resume;
 /// 4. LateUpdate (tweens last), animators pose and raise their events, canvases lay out;
 /// 5. the host renders, end-of-frame routines resume, destroyed entities are removed, scene loads advance.
+/// A hook exception rethrown to the caller ends the frame where it is: the flags the frame had set are cleared,
+/// and the work it cut short (starts, trigger messages, the old scene's removal) is taken up by the next
+/// frame, which runs every phase.
 /// </summary>
 public static class Runtime
 {
@@ -19,6 +23,7 @@ public static class Runtime
     private static readonly List<Component> startQueue = new();
     private static readonly List<Entity> destroyQueue = new();
     private static double fixedTimeAccumulator;
+    private static int resetCount;
 
     /// <summary>When set, an exception thrown by a hook or routine stops the frame instead of being logged.</summary>
     public static bool RethrowExceptions { get; set; }
@@ -29,6 +34,7 @@ public static class Runtime
     public static void Frame(float deltaTime, Action? render = null)
     {
         Time.BeginFrame(deltaTime);
+        DebugDraw.Clear();
         InputEvents.BeginFrame();
         UI.FrameInputDispatch.Run();
         RunFixedSteps();
@@ -45,19 +51,23 @@ public static class Runtime
         Scenes.AdvanceLoading();
     }
 
-    /// <summary>Forgets every entity without running their hooks and resets all static state.</summary>
+    /// <summary>
+    /// Forgets every entity without running their hooks and resets all static state: outstanding writes are
+    /// flushed first, then the game, the framework and the engine are unloaded, the runtime's own frame state
+    /// last. Called in the middle of a frame, it ends the passes over the forgotten entities; the rest of that
+    /// frame runs on the fresh runtime.
+    /// </summary>
     public static void Reset()
     {
-        roots.Clear();
-        updates.Clear();
-        fixedUpdates.Clear();
-        lateUpdates.Clear();
-        startQueue.Clear();
-        destroyQueue.Clear();
-        fixedTimeAccumulator = 0;
-        RoutineScheduler.Clear();
-        BuildScope.Reset();
-        StaticState.UnloadAll();
+        resetCount++;
+        try
+        {
+            StaticState.UnloadAll();
+        }
+        finally
+        {
+            ForgetFrameState();
+        }
     }
 
     /// <summary>Finds a root entity by name among the loaded ones.</summary>
@@ -128,6 +138,8 @@ public static class Runtime
 
     internal static void ReportException(Component component, Exception exception)
     {
+        // A hook that failed inside another hook was reported already, naming the component that threw.
+        if (exception is HookException nested) ExceptionDispatchInfo.Throw(nested);
         if (RethrowExceptions) throw new HookException(component, exception);
         Log.Error($"[Runtime]: {component.GetType().Name} on '{component.Entity.Name}' failed: {exception}");
     }
@@ -149,24 +161,50 @@ public static class Runtime
         {
             fixedTimeAccumulator -= step;
             Time.SetInFixedStep(true);
-            fixedUpdates.Run(static c => c.CallFixedUpdate());
-            Collision.PhysicsWorld.Step();
-            Time.SetInFixedStep(false);
+            try
+            {
+                fixedUpdates.Run(static c => c.CallFixedUpdate());
+                Collision.PhysicsWorld.Step();
+            }
+            finally
+            {
+                Time.SetInFixedStep(false);
+            }
         }
     }
 
+    /// <summary>
+    /// Starts the queued components. A Start that throws to the caller ends the pass: that component updates
+    /// from then on, as when the exception is only logged, and the ones after it start next frame.
+    /// </summary>
     private static void RunStarts()
     {
-        for (int i = 0; i < startQueue.Count; i++)
+        int generation = resetCount;
+        int started = 0;
+        try
         {
-            var component = startQueue[i];
-            component.IsQueuedForStart = false;
-            if (!component.IsRunning || component.IsStarted) continue;
-            component.IsStarted = true;
-            Invoke(component, static c => c.CallStart());
-            if (component.IsRunning) AddToPhases(component, HookMasks.Of(component));
+            while (generation == resetCount && started < startQueue.Count) StartQueued(startQueue[started++], generation);
         }
-        startQueue.Clear();
+        finally
+        {
+            if (generation == resetCount) startQueue.RemoveRange(0, started);
+        }
+    }
+
+    private static void StartQueued(Component component, int generation)
+    {
+        component.IsQueuedForStart = false;
+        if (!component.IsRunning || component.IsStarted) return;
+        component.IsStarted = true;
+        try
+        {
+            Invoke(component, static c => c.CallStart());
+        }
+        finally
+        {
+            // A component whose Start reset the runtime belongs to the forgotten world.
+            if (component.IsRunning && generation == resetCount) AddToPhases(component, HookMasks.Of(component));
+        }
     }
 
     private static void AddToPhases(Component component, HookMask mask)
@@ -174,6 +212,20 @@ public static class Runtime
         if ((mask & HookMask.Update) != 0) updates.Add(component);
         if ((mask & HookMask.FixedUpdate) != 0) fixedUpdates.Add(component);
         if ((mask & HookMask.LateUpdate) != 0) lateUpdates.Add(component);
+    }
+
+    private static void ForgetFrameState()
+    {
+        roots.Clear();
+        updates.Clear();
+        fixedUpdates.Clear();
+        lateUpdates.Clear();
+        foreach (var component in startQueue) component.IsQueuedForStart = false;
+        startQueue.Clear();
+        destroyQueue.Clear();
+        fixedTimeAccumulator = 0;
+        RoutineScheduler.Clear();
+        BuildScope.Reset();
     }
 
     private static void RemoveDestroyed()

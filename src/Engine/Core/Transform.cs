@@ -17,6 +17,7 @@ public class Transform : Component
     private bool worldDirty = true;
     private Matrix4x4 localToWorld = Matrix4x4.Identity;
     private Quaternion worldRotation = Quaternion.Identity;
+    private List<ITransformWatcher>? watchers;
 
     public Transform? Parent => parent;
     public int ChildCount => children.Count;
@@ -201,6 +202,10 @@ public class Transform : Component
 
     internal List<Transform> ChildList => children;
 
+    internal void AddWatcher(ITransformWatcher watcher) => (watchers ??= new List<ITransformWatcher>()).Add(watcher);
+
+    internal void RemoveWatcher(ITransformWatcher watcher) => watchers?.Remove(watcher);
+
     /// <summary>The kind of transform a new child entity gets; UI elements give their children RectTransforms.</summary>
     internal virtual Transform CreateChildTransform() => new();
 
@@ -208,6 +213,10 @@ public class Transform : Component
     {
         if (worldDirty) return;
         worldDirty = true;
+        if (watchers != null)
+        {
+            foreach (var watcher in watchers) watcher.OnTransformChanged();
+        }
         // A dirty transform always has dirty descendants, so the walk stops at the first one already dirty.
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
     }

@@ -13,7 +13,10 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            writer = new StreamWriter(path, append: false) { AutoFlush = true };
+            // Removed and created anew rather than opened where it stands: a symbolic link left under the
+            // log's name would otherwise have the log overwrite whatever file the link points to.
+            File.Delete(path);
+            writer = new StreamWriter(new FileStream(path, FileMode.CreateNew, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -6,7 +6,27 @@ namespace Vornix;
 [StaticUnload]
 public static class Monetization
 {
+    public static MonetizationSettings? Settings { get; private set; }
+
     public static bool IsActive { get; set; }
 
-    public static void UnloadStatic() => IsActive = false;
+    public static bool DebugMode { get; private set; }
+
+    public static bool VerboseLogging { get; private set; }
+
+    public static void Init(MonetizationSettings settings)
+    {
+        Settings = settings;
+        IsActive = settings.IsModuleActive;
+        DebugMode = settings.DebugMode;
+        VerboseLogging = settings.VerboseLogging;
+    }
+
+    public static void UnloadStatic()
+    {
+        Settings = null;
+        IsActive = false;
+        DebugMode = false;
+        VerboseLogging = false;
+    }
 }

@@ -20,6 +20,8 @@ internal sealed class DesktopProgram : IDisposable
 
     public int Id => process.Id;
 
+    public bool HasExited => process.HasExited;
+
     public string Output
     {
         get { lock (output) return output.ToString(); }
@@ -60,6 +62,16 @@ internal sealed class DesktopProgram : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// Asks the program to quit as a closed window would (SIGTERM, which it answers by saving and closing), once a
+    /// test has seen what it waited for; returns the exit code. Kills it after the time-out.
+    /// </summary>
+    public int Close(TimeSpan timeout)
+    {
+        Signals.Terminate(process);
+        return WaitForExit(timeout);
+    }
+
     /// <summary>Waits for the program to end and returns its exit code; kills it after the time-out.</summary>
     public int WaitForExit(TimeSpan timeout)
     {
@@ -72,9 +84,14 @@ internal sealed class DesktopProgram : IDisposable
         return process.ExitCode;
     }
 
+    /// <summary>Kills a program still running and waits for it to be gone, so that its folder can be removed.</summary>
     public void Dispose()
     {
-        if (!process.HasExited) process.Kill(entireProcessTree: true);
+        if (!process.HasExited)
+        {
+            process.Kill(entireProcessTree: true);
+            process.WaitForExit();
+        }
         process.Dispose();
     }
 

@@ -2,7 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
 using Vornix.Desktop.Hosting;
-using Vornix.Desktop.Scenes;
+using Vornix.Desktop.Showcase;
 using Vornix.Engine;
 using Vornix.Engine.Rendering;
 
@@ -12,7 +12,7 @@ namespace Vornix.Desktop.Tests.EndToEnd;
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class SceneInputTests : IClassFixture<VirtualDisplayFixture>
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan Patience = SceneRun.Patience;
     private readonly VirtualDisplay display;
 
     public SceneInputTests(VirtualDisplayFixture fixture) => display = fixture.Display;
@@ -22,18 +22,19 @@ public sealed class SceneInputTests : IClassFixture<VirtualDisplayFixture>
     {
         Skip.If(display.Unavailable != null, display.Unavailable);
         Skip.If(XInput.Unavailable != null, XInput.Unavailable);
-        using var program = SceneRun.Open(display, scene: null, seconds: 8f);
+        using var program = SceneRun.Open(display, scene: null);
         Assert.True(program.WaitForOutput("Scene 'menu' opened.", Patience), program.Output);
         var input = XInput.ForWindow(display.Name!, program);
 
         // The last button of the list, so that both the layout and the scene each button opens are put to the test.
-        var button = CanvasLayout.For(SceneMenu.Build, new Vector2(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight))
-            [$"{SceneMenu.ListName}/{UIScene.Name}"].Center;
+        var button = CanvasLayout.For(ShowcaseMenu.Build, new Vector2(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight))
+            [$"{ShowcaseMenu.ListName}/{UIScene.Name}"].Center;
         input.Click((int)button.X, (int)button.Y);
         Assert.True(program.WaitForOutput($"Scene '{UIScene.Name}' opened.", Patience), program.Output);
 
         input.Key("Escape");
         Assert.True(WaitForCount(program, "Scene 'menu' opened.", 2), program.Output);
+        Assert.Equal(0, program.Close(Patience));
     }
 
     [SkippableFact]
@@ -41,14 +42,15 @@ public sealed class SceneInputTests : IClassFixture<VirtualDisplayFixture>
     {
         Skip.If(display.Unavailable != null, display.Unavailable);
         Skip.If(XInput.Unavailable != null, XInput.Unavailable);
-        using var program = SceneRun.Open(display, "character", seconds: 8f);
+        using var program = SceneRun.Open(display, "character");
         Assert.True(program.WaitForOutput("Scene 'character' opened.", Patience), program.Output);
         var input = XInput.ForWindow(display.Name!, program);
 
         input.Click(270, 480);
-        Assert.True(program.WaitForOutput("[Scenes]: The character walks.", Patience), program.Output);
+        Assert.True(program.WaitForOutput("[Showcase]: The character walks.", Patience), program.Output);
         input.Key("space");
-        Assert.True(program.WaitForOutput("[Scenes]: The character stands.", Patience), program.Output);
+        Assert.True(program.WaitForOutput("[Showcase]: The character stands.", Patience), program.Output);
+        Assert.Equal(0, program.Close(Patience));
     }
 
     [SkippableFact]
@@ -58,16 +60,17 @@ public sealed class SceneInputTests : IClassFixture<VirtualDisplayFixture>
         Skip.If(XInput.Unavailable != null, XInput.Unavailable);
         var target = new Vector3(2.5f, 0f, 3f);
         var pixel = NavigationCamera().WorldToScreenPoint(target);
-        using var program = SceneRun.Open(display, NavigationScene.Name, seconds: 10f);
+        using var program = SceneRun.Open(display, NavigationScene.Name);
         Assert.True(program.WaitForOutput($"Scene '{NavigationScene.Name}' opened.", Patience), program.Output);
         var input = XInput.ForWindow(display.Name!, program);
 
         input.Click((int)pixel.X, (int)pixel.Y);
         Assert.True(program.WaitForOutput("path found.", Patience), program.Output);
-        Assert.True(program.WaitForOutput("[Scenes]: The walker arrived at", Patience), program.Output);
+        Assert.True(program.WaitForOutput("[Showcase]: The walker arrived at", Patience), program.Output);
         var arrived = Regex.Match(program.Output, @"arrived at \((-?[\d.]+), (-?[\d.]+)\)");
         var at = new Vector2(float.Parse(arrived.Groups[1].Value, CultureInfo.InvariantCulture), float.Parse(arrived.Groups[2].Value, CultureInfo.InvariantCulture));
         Assert.True(Vector2.Distance(at, new Vector2(target.X, target.Z)) < 0.3f, program.Output);
+        Assert.Equal(0, program.Close(Patience));
     }
 
     /// <summary>The navigation scene's camera as the engine sees it at the window's size.</summary>

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vornix.Desktop.Scenes;
+using Vornix.Desktop.Showcase;
 using Vornix.Engine;
 using Vornix.Engine.Rendering;
 
@@ -82,13 +82,17 @@ public sealed class SceneScreenshotTests : IClassFixture<VirtualDisplayFixture>
         Assert.True(count >= minimumPixels, $"{count} pixels of {keyColour}");
     }
 
-    [Fact]
-    public void An_unknown_scene_lists_the_scenes_and_exits_with_2()
+    [SkippableFact]
+    public void A_multisampled_screenshot_is_the_same_picture_with_its_edges_smoothed()
     {
-        using var program = DesktopProgram.Start(display: null, "--scene", "nowhere");
-        Assert.Equal(2, program.WaitForExit(TimeSpan.FromSeconds(30)));
-        Assert.Contains("nowhere", program.Output);
-        foreach (var scene in SceneCatalog.All) Assert.Contains(scene.Name, program.Output);
+        Skip.If(display.Unavailable != null, display.Unavailable);
+        var plain = SceneRun.Screenshot(display, "lit", after: 0.5f);
+        var smoothed = SceneRun.Screenshot(display, "lit", after: 0.5f, msaa: true);
+
+        Assert.True(smoothed.MeanDifference(plain) < 0.01f, $"mean difference {smoothed.MeanDifference(plain)}");
+        // Averaged samples split a hard step across an edge into smaller ones.
+        int plainSteps = plain.HardSteps(0.3f), smoothedSteps = smoothed.HardSteps(0.3f);
+        Assert.True(smoothedSteps < plainSteps * 0.5f, $"{smoothedSteps} hard steps with multisampling, {plainSteps} without");
     }
 
     /// <summary>The scene's main camera as the engine sees it, with the screenshot's size.</summary>

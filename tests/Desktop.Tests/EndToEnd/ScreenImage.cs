@@ -64,5 +64,32 @@ internal sealed class ScreenImage
         return seen.Count;
     }
 
+    /// <summary>How many pairs of neighbouring pixels (side by side or one above the other) differ in brightness by more than <paramref name="step"/>.</summary>
+    public int HardSteps(float step)
+    {
+        int count = 0;
+        for (int y = 0; y + 1 < Height; y++)
+        {
+            for (int x = 0; x + 1 < Width; x++)
+            {
+                float here = Luma(this[x, y]);
+                if (MathF.Abs(here - Luma(this[x + 1, y])) > step) count++;
+                if (MathF.Abs(here - Luma(this[x, y + 1])) > step) count++;
+            }
+        }
+        return count;
+    }
+
+    /// <summary>The mean brightness difference to a picture of the same size.</summary>
+    public float MeanDifference(ScreenImage other)
+    {
+        double sum = 0;
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++) sum += MathF.Abs(Luma(this[x, y]) - Luma(other[x, y]));
+        }
+        return (float)(sum / (Width * Height));
+    }
+
     public static float Luma(Color c) => 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
 }

@@ -1,18 +1,23 @@
 using System.Diagnostics;
 using System.Numerics;
 using Vornix.Desktop.Hosting;
-using Vornix.Desktop.Scenes;
+using Vornix.Desktop.Showcase;
 
 namespace Vornix.Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// Real sound: the program's default sound device is pointed (through the ALSA settings of a private HOME) at a
-/// pipe that the test reads, so what the program plays can be heard as samples.
+/// pipe that the test reads, so what the program plays can be heard as samples, or at a card that is not there.
 /// </summary>
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class SoundTests : IClassFixture<VirtualDisplayFixture>
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan Patience = SceneRun.Patience;
+
+    /// <summary>The click lasts 60 ms: a few thousand sounding samples, where silence would give none.</summary>
+    private const long ClickSamples = 1000;
+
+    private long sounding;
     private readonly VirtualDisplay display;
 
     public SoundTests(VirtualDisplayFixture fixture) => display = fixture.Display;
@@ -33,35 +38,52 @@ public sealed class SoundTests : IClassFixture<VirtualDisplayFixture>
         var view = ViewportLayout.Fit(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
         var button = CanvasLayout.For(UIScene.Build, new Vector2(view.Width, view.Height))[UIScene.CountButtonName];
         using var program = DesktopProgram.Start(display.Name, new Dictionary<string, string> { ["HOME"] = home },
-            "--data-dir", home, "--no-msaa", "--scene", UIScene.Name, "--quit-after", "2.5");
+            "--data-dir", home, "--no-msaa", "--scene", UIScene.Name);
         Assert.True(program.WaitForOutput($"Scene '{UIScene.Name}' opened.", Patience), program.Output);
         Skip.If(program.Output.Contains("No sound device", StringComparison.Ordinal), "the ALSA file device could not be opened");
         XInput.ForWindow(display.Name!, program).Click((int)button.Center.X, (int)button.Center.Y);
-        Assert.Equal(0, program.WaitForExit(Patience));
+        Assert.True(program.WaitForOutput($"[Showcase]: {ClickCounter.LabelFor(1)}", Patience), program.Output);
+        bool clickHeard = SpinWait.SpinUntil(() => Interlocked.Read(ref sounding) >= ClickSamples, Patience);
+        Assert.Equal(0, program.Close(Patience));
         // The program's end closes the pipe; a reader still waiting means it never opened the device.
         if (!heard.Wait(TimeSpan.FromSeconds(3))) ReleaseReader(pipe);
 
+        Assert.True(clickHeard, $"{Interlocked.Read(ref sounding)} sounding samples came through the sound device");
         Assert.True(heard.Wait(Patience), "the sound pipe was never closed");
-        Assert.Contains($"[Scenes]: {ClickCounter.LabelFor(1)}", program.Output);
-        // The click lasts 60 ms: a few thousand sounding samples, where silence would give none.
-        Assert.InRange(heard.Result, 1000, 200_000);
+        Assert.InRange(heard.Result, ClickSamples, 200_000);
     }
 
-    private static long CountSoundingSamples(string pipe)
+    [SkippableFact]
+    public void Without_a_sound_card_only_the_programs_own_lines_are_printed_and_one_says_there_is_no_sound()
     {
-        long sounding = 0;
+        Skip.If(display.Unavailable != null, display.Unavailable);
+        string home = Directory.CreateTempSubdirectory("vornix-nosound-").FullName;
+        File.WriteAllText(Path.Combine(home, ".asoundrc"), "pcm.!default { type hw card 99 }\nctl.!default { type hw card 99 }\n");
+        using var program = DesktopProgram.Start(display.Name, new Dictionary<string, string> { ["HOME"] = home },
+            "--data-dir", home, "--no-msaa", "--scene", UIScene.Name, "--quit-after", "0.5");
+        Assert.Equal(0, program.WaitForExit(Patience));
+
+        var lines = program.Output.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.All(lines, line => Assert.Matches(@"^((warning|error): )?\[\w+\]: ", line));
+        Skip.IfNot(program.Output.Contains("No sound device", StringComparison.Ordinal), "a sound device opened all the same");
+        Assert.Single(lines, line => line.Contains("sound", StringComparison.OrdinalIgnoreCase));
+    }
+
+    /// <summary>Reads the raw 16-bit samples until the pipe closes, counting the sounding ones as they come.</summary>
+    private long CountSoundingSamples(string pipe)
+    {
         using var stream = new FileStream(pipe, FileMode.Open, FileAccess.Read);
         var buffer = new byte[1 << 20];
         int carried = 0;
         while (true)
         {
             int read = stream.Read(buffer, carried, buffer.Length - carried);
-            if (read <= 0) return sounding;
+            if (read <= 0) return Interlocked.Read(ref sounding);
             int length = carried + read;
             int whole = length & ~1;
             for (int i = 0; i < whole; i += 2)
             {
-                if (buffer[i] != 0 || buffer[i + 1] != 0) sounding++;
+                if (buffer[i] != 0 || buffer[i + 1] != 0) Interlocked.Increment(ref sounding);
             }
             carried = length - whole;
             if (carried == 1) buffer[0] = buffer[whole];

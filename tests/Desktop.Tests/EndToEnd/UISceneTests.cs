@@ -1,7 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Vornix.Desktop.Hosting;
-using Vornix.Desktop.Scenes;
+using Vornix.Desktop.Showcase;
 using Vornix.Engine;
 
 namespace Vornix.Desktop.Tests.EndToEnd;
@@ -10,7 +11,7 @@ namespace Vornix.Desktop.Tests.EndToEnd;
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class UISceneTests : IClassFixture<VirtualDisplayFixture>
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(15);
+    private static readonly TimeSpan Patience = SceneRun.Patience;
     private readonly VirtualDisplay display;
 
     public UISceneTests(VirtualDisplayFixture fixture) => display = fixture.Display;
@@ -41,9 +42,8 @@ public sealed class UISceneTests : IClassFixture<VirtualDisplayFixture>
         var view = ViewportLayout.Fit(width, height);
         var button = CountButton(view);
         string folder = Directory.CreateTempSubdirectory("vornix-ui-").FullName;
-        string shotPath = Path.Combine(folder, "shot.png");
         using var program = DesktopProgram.Start(display.Name, "--data-dir", folder, "--no-msaa", "--mute", "--scene", UIScene.Name,
-            "--window", $"{width}x{height}", "--screenshot", shotPath, "--after", "3", "--quit-after", "3.3");
+            "--window", $"{width}x{height}");
         Assert.True(program.WaitForOutput($"Scene '{UIScene.Name}' opened.", Patience), program.Output);
         var input = XInput.ForWindow(display.Name!, program);
 
@@ -51,13 +51,35 @@ public sealed class UISceneTests : IClassFixture<VirtualDisplayFixture>
         int y = (int)(view.Y + button.Center.Y);
         input.Click((int)(view.X + button.XMax) + 3, y);
         input.Click((int)(view.X + button.XMax) - 3, y);
+        Assert.True(program.WaitForOutput($"[Showcase]: {ClickCounter.LabelFor(1)}", Patience), program.Output);
+        // F12 comes after both clicks, so once its screenshot is saved both have been handled.
+        input.Key("F12");
+        Assert.True(program.WaitForOutput("Screenshot saved to", Patience), program.Output);
+        Assert.Equal(0, program.Close(Patience));
 
-        Assert.Equal(0, program.WaitForExit(Patience));
-        Assert.Contains($"[Scenes]: {ClickCounter.LabelFor(1)}", program.Output);
-        Assert.DoesNotContain($"[Scenes]: {ClickCounter.LabelFor(2)}", program.Output);
+        Assert.DoesNotContain($"[Showcase]: {ClickCounter.LabelFor(2)}", program.Output);
+        string shotPath = Regex.Match(program.Output, @"Screenshot saved to (.+\.png)\.").Groups[1].Value;
+        Assert.Equal(folder, Path.GetDirectoryName(shotPath));
         var shot = ScreenImage.Load(shotPath);
         var sample = InsideLeftEdge(button) + new Vector2(view.X, view.Y);
         AssertColour(UIScene.CountColor * UIScene.ButtonTints.Highlighted, shot, sample);
+    }
+
+    [SkippableFact]
+    public void Taps_without_a_hold_are_not_lost_a_click_counts_and_Escape_leaves_for_the_menu()
+    {
+        Skip.If(display.Unavailable != null, display.Unavailable);
+        Skip.If(XInput.Unavailable != null, XInput.Unavailable);
+        var button = CountButton(ViewportLayout.Fit(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight));
+        using var program = SceneRun.Open(display, UIScene.Name);
+        Assert.True(program.WaitForOutput($"Scene '{UIScene.Name}' opened.", Patience), program.Output);
+        var input = XInput.ForWindow(display.Name!, program);
+
+        input.Tap((int)button.Center.X, (int)button.Center.Y);
+        Assert.True(program.WaitForOutput($"[Showcase]: {ClickCounter.LabelFor(1)}", Patience), program.Output);
+        input.TapKey("Escape");
+        Assert.True(program.WaitForOutput($"Scene '{ShowcaseCatalog.MenuName}' opened.", Patience), program.Output);
+        Assert.Equal(0, program.Close(Patience));
     }
 
     private static Rect CountButton(ViewportLayout view) =>

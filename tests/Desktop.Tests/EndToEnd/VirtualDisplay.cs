@@ -8,9 +8,10 @@ namespace Vornix.Desktop.Tests.EndToEnd;
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
 {
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
     private readonly Process? server;
 
-    public VirtualDisplay()
+    public VirtualDisplay(string screen = "1280x1024x24")
     {
         if (!OperatingSystem.IsLinux())
         {
@@ -23,28 +24,29 @@ public sealed class VirtualDisplay : IDisposable
             Unavailable = "Xvfb is not installed (apt-get install xvfb)";
             return;
         }
-        for (int number = 90 + Environment.ProcessId % 50; number < 400; number++)
+        // The server picks a free display number itself, past the stale files of servers that were killed, and
+        // writes it to its output once it takes connections.
+        var process = Process.Start(new ProcessStartInfo(xvfb, $"-displayfd 1 -screen 0 {screen} -nolisten tcp")
         {
-            if (File.Exists($"/tmp/.X{number}-lock") || File.Exists($"/tmp/.X11-unix/X{number}")) continue;
-            var process = Process.Start(new ProcessStartInfo(xvfb, $":{number} -screen 0 1280x1024x24 -nolisten tcp")
-            {
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-                UseShellExecute = false,
-            });
-            if (process == null) continue;
-            process.ErrorDataReceived += (_, _) => { };
-            process.BeginErrorReadLine();
-            process.BeginOutputReadLine();
-            if (WaitForSocket(number, process))
-            {
-                server = process;
-                Name = $":{number}";
-                return;
-            }
-            Stop(process);
+            RedirectStandardError = true,
+            RedirectStandardOutput = true,
+            UseShellExecute = false,
+        });
+        if (process == null)
+        {
+            Unavailable = "Xvfb did not start";
+            return;
         }
-        Unavailable = "no virtual display could be started";
+        var errors = process.StandardError.ReadToEndAsync();
+        var number = process.StandardOutput.ReadLineAsync();
+        if (number.Wait(Patience) && int.TryParse(number.Result, out int display))
+        {
+            server = process;
+            Name = $":{display}";
+            return;
+        }
+        Stop(process);
+        Unavailable = $"no virtual display could be started: {(errors.Wait(Patience) ? errors.Result.Trim() : "Xvfb said nothing")}";
     }
 
     /// <summary>The DISPLAY value, such as ":91".</summary>
@@ -62,27 +64,13 @@ public sealed class VirtualDisplay : IDisposable
         (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator)
         .Select(dir => Path.Combine(dir, program)).FirstOrDefault(File.Exists);
 
-    private static bool WaitForSocket(int number, Process process)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (DateTime.UtcNow < deadline)
-        {
-            if (process.HasExited) return false;
-            if (File.Exists($"/tmp/.X11-unix/X{number}")) return true;
-            Thread.Sleep(50);
-        }
-        return false;
-    }
-
+    /// <summary>Ends the server politely, so that it removes its socket and lock file; kills it if it will not go.</summary>
     private static void Stop(Process process)
     {
         try
         {
-            if (!process.HasExited)
-            {
-                process.Kill(entireProcessTree: true);
-                process.WaitForExit(5000);
-            }
+            if (Signals.Terminate(process) && !process.WaitForExit(Patience)) process.Kill(entireProcessTree: true);
+            process.WaitForExit();
         }
         catch (InvalidOperationException)
         {

@@ -6,6 +6,7 @@ namespace Vornix.Desktop.Tests.EndToEnd;
 internal sealed class XInput
 {
     private const string Hold = "0.2";
+    private static readonly TimeSpan Patience = SceneRun.Patience;
 
     private readonly string display;
     private readonly string window;
@@ -27,12 +28,15 @@ internal sealed class XInput
         return new XInput(display, id);
     }
 
-    /// <summary>
-    /// A held click at a window pixel. The host samples button states after each poll of the window system, so a
-    /// press and release that arrive together (the program busy for longer than the hold) would cancel out.
-    /// </summary>
+    /// <summary>A held click at a window pixel, as a mouse gives it; the pointer rests on the target meanwhile.</summary>
     public void Click(int x, int y) =>
         Run(display, "mousemove", "--window", window, x.ToString(), y.ToString(), "mousedown", "1", "sleep", Hold, "mouseup", "1");
+
+    /// <summary>A click with no hold: press and release reach the program together, as a touchpad's tap does.</summary>
+    public void Tap(int x, int y) => Run(display, "mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
+
+    /// <summary>A key pressed and released at once.</summary>
+    public void TapKey(string key) => Run(display, "windowfocus", "--sync", window, "key", key);
 
     public void Key(string key) => Run(display, "windowfocus", "--sync", window, "keydown", key, "sleep", Hold, "keyup", key);
 
@@ -42,10 +46,15 @@ internal sealed class XInput
         foreach (string arg in args) info.ArgumentList.Add(arg);
         info.Environment["DISPLAY"] = display;
         using var process = Process.Start(info) ?? throw new InvalidOperationException("xdotool did not start");
-        string output = process.StandardOutput.ReadToEnd();
-        string error = process.StandardError.ReadToEnd();
-        if (!process.WaitForExit(10000)) process.Kill();
-        if (process.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {error}");
-        return output;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var error = process.StandardError.ReadToEndAsync();
+        // A search for a window that never shows would wait for ever.
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill();
+            throw new TimeoutException($"xdotool {string.Join(' ', args)} did not finish within {Patience.TotalSeconds} s");
+        }
+        if (process.ExitCode != 0) throw new InvalidOperationException($"xdotool {string.Join(' ', args)} failed: {error.Result}");
+        return output.Result;
     }
 }

@@ -19,7 +19,7 @@ public sealed class GpuMatricesTests
     };
 
     [Theory]
-    [MemberData(nameof(Cameras))]
+    [MemberData(nameof(Cameras), DisableDiscoveryEnumeration = true)]
     public void The_GPU_view_and_projection_put_a_point_on_the_pixel_the_engine_names(bool orthographic, Vector3 position, Vector3 target)
     {
         var camera = MakeCamera(orthographic, position, target);
@@ -36,7 +36,7 @@ public sealed class GpuMatricesTests
     }
 
     [Theory]
-    [MemberData(nameof(Cameras))]
+    [MemberData(nameof(Cameras), DisableDiscoveryEnumeration = true)]
     public void Depth_runs_from_minus_one_at_the_near_plane_to_one_at_the_far_plane(bool orthographic, Vector3 position, Vector3 target)
     {
         var camera = MakeCamera(orthographic, position, target);

@@ -23,7 +23,7 @@ public sealed class WorldBoxTests
     };
 
     [Theory]
-    [MemberData(nameof(Sweeps))]
+    [MemberData(nameof(Sweeps), DisableDiscoveryEnumeration = true)]
     public void A_box_swept_along_the_light_stops_once_it_has_left_the_receivers(Vector3 direction, Vector3 min, Vector3 max)
     {
         var caster = Box(Vector3.Zero, Vector3.One);

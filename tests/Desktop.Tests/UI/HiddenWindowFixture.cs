@@ -5,6 +5,7 @@ using Vornix.Desktop.Hosting;
 using Vornix.Desktop.Rendering;
 using Vornix.Desktop.Tests.EndToEnd;
 using Vornix.Desktop.UI;
+using Xunit.Abstractions;
 using EngineTexture2D = Vornix.Engine.Rendering.Texture2D;
 
 namespace Vornix.Desktop.Tests.UI;
@@ -22,7 +23,7 @@ public sealed unsafe class HiddenWindowFixture : IDisposable
     private SceneRenderer? scene;
     private UIRenderer? renderer;
 
-    public HiddenWindowFixture()
+    public HiddenWindowFixture(IMessageSink diagnostics)
     {
         thread = new Thread(() =>
         {
@@ -30,6 +31,7 @@ public sealed unsafe class HiddenWindowFixture : IDisposable
         }) { IsBackground = true, Name = "OpenGL" };
         thread.Start();
         Unavailable = display.Unavailable ?? Run(Open);
+        SkipNotice.Tell(diagnostics, "UI rendering tests", Unavailable);
     }
 
     /// <summary>Why no window could be opened, or null when the renderer is ready.</summary>

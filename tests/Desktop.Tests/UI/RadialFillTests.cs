@@ -19,7 +19,7 @@ public sealed class RadialFillTests
     };
 
     [Theory]
-    [MemberData(nameof(Fills))]
+    [MemberData(nameof(Fills), DisableDiscoveryEnumeration = true)]
     public void The_rim_runs_from_the_origin_edge_along_the_square_through_each_corner_passed(
         float amount, FillOrigin360 origin, bool clockwise, Vector2[] expected)
     {

@@ -8,6 +8,7 @@ internal sealed class ContactRecorder : Behaviour
     public List<string> Journal { get; set; } = new();
     public string Label { get; set; } = "";
     public Action<Collider>? OnEnter { get; set; }
+    public Action<Collider>? OnExit { get; set; }
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -15,5 +16,9 @@ internal sealed class ContactRecorder : Behaviour
         OnEnter?.Invoke(other);
     }
 
-    protected override void OnTriggerExit(Collider other) => Journal.Add($"{Label}:Exit:{other.Entity.Name}");
+    protected override void OnTriggerExit(Collider other)
+    {
+        Journal.Add($"{Label}:Exit:{other.Entity.Name}");
+        OnExit?.Invoke(other);
+    }
 }

@@ -66,6 +66,48 @@ public sealed class RaycastTests
         AssertHit(origin, direction, distance, normal);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Rays_through_a_capsules_bounds_hit_it_exactly_when_they_pass_within_its_radius_of_its_core(int seed)
+    {
+        var random = new Random(seed);
+        var pose = new Pose(RandomVector(random, 1f), RandomVector(random, 180f), Vector3.One);
+        var capsule = Bodies.Add("capsule", pose, new CapsuleCollider
+        {
+            Radius = 0.3f + random.NextSingle() * 0.5f,
+            Height = 1.5f + random.NextSingle() * 2f,
+            Direction = random.Next(3),
+        });
+        var (bottom, top) = capsule.WorldSegment;
+        var bounds = capsule.Bounds;
+        int hits = 0, misses = 0;
+        for (int n = 0; n < 500; n++)
+        {
+            var target = bounds.Min + bounds.Size * new Vector3(random.NextSingle(), random.NextSingle(), random.NextSingle());
+            var towards = Vector3.Normalize(RandomVector(random, 1f));
+            var ray = new Ray(target - towards * 6f, towards);
+            float gap = ClosestApproach(ray, bottom, top, 12f) - capsule.WorldRadius;
+            if (MathF.Abs(gap) < 1e-3f) continue;
+
+            bool hit = Physics.Raycast(ray, out var result);
+            Assert.True(hit == gap < 0f, $"ray {n} {ray}: gap {gap}, reported {result}");
+            Assert.Equal(hit, capsule.Raycast(ray, out _));
+            if (hit)
+            {
+                hits++;
+                Assert.Equal(capsule.WorldRadius, DistanceToSegment(result.Point, bottom, top), Tolerance);
+            }
+            else
+            {
+                misses++;
+                Assert.Null(result.Collider);
+            }
+        }
+        Assert.True(hits > 100 && misses > 100, $"{hits} hits, {misses} misses");
+    }
+
     [Fact]
     public void A_child_collider_is_hit_where_its_rotated_scaled_parent_puts_it()
     {
@@ -242,6 +284,32 @@ public sealed class RaycastTests
         AssertClose(ray.GetPoint(distance), hit.Point);
         AssertClose(normal, hit.Normal);
         Assert.False(Physics.Raycast(ray, distance - 0.01f), "nothing should be hit short of the surface");
+    }
+
+    private static Vector3 RandomVector(Random random, float half) =>
+        new((random.NextSingle() * 2 - 1) * half, (random.NextSingle() * 2 - 1) * half, (random.NextSingle() * 2 - 1) * half);
+
+    /// <summary>
+    /// The least distance between the ray's first <paramref name="length"/> units and a segment, by ternary search:
+    /// the distance from a point moving along a line to a convex set is convex.
+    /// </summary>
+    private static float ClosestApproach(Ray ray, Vector3 a, Vector3 b, float length)
+    {
+        float low = 0f, high = length;
+        for (int i = 0; i < 100; i++)
+        {
+            float first = low + (high - low) / 3f, second = high - (high - low) / 3f;
+            if (DistanceToSegment(ray.GetPoint(first), a, b) < DistanceToSegment(ray.GetPoint(second), a, b)) high = second;
+            else low = first;
+        }
+        return DistanceToSegment(ray.GetPoint(low), a, b);
+    }
+
+    private static float DistanceToSegment(Vector3 point, Vector3 a, Vector3 b)
+    {
+        var segment = b - a;
+        float along = Math.Clamp(Vector3.Dot(point - a, segment) / segment.LengthSquared(), 0f, 1f);
+        return Vector3.Distance(point, a + segment * along);
     }
 
     private static void AssertClose(Vector3 expected, Vector3 actual) =>

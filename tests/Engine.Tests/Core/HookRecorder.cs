@@ -9,12 +9,17 @@ internal sealed class HookRecorder : Behaviour
     public string Label { get; set; } = "";
     public int Order { get; set; }
     public Action<HookRecorder>? OnUpdate { get; set; }
+    public Action<HookRecorder>? OnAwake { get; set; }
 
     public override int ExecutionOrder => Order;
 
     private void Note(string hook) => Journal.Add($"{Label}:{hook}");
 
-    protected override void Awake() => Note("Awake");
+    protected override void Awake()
+    {
+        Note("Awake");
+        OnAwake?.Invoke(this);
+    }
     protected override void OnEnable() => Note("OnEnable");
     protected override void Start() => Note("Start");
 

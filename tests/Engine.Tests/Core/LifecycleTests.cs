@@ -197,6 +197,33 @@ public sealed class LifecycleTests
     }
 
     [Theory]
+    [InlineData("added to an active entity", new[] { "f:Awake", "f:OnEnable", "f:Start", "f:Update", "f:LateUpdate" })]
+    [InlineData("activated with its tree", new[]
+    {
+        "f:Awake", "c:Awake", "f:OnEnable", "c:OnEnable", "f:Start", "c:Start", "f:Update", "c:Update", "f:LateUpdate", "c:LateUpdate",
+    })]
+    public void A_component_whose_awake_throws_to_the_caller_still_runs_and_so_does_the_rest_of_its_tree(string how, string[] expected)
+    {
+        var parent = new Entity("parent");
+        var child = new Entity("child", parent.Transform);
+        var failing = new HookRecorder { Journal = journal, Label = "f", OnAwake = _ => throw new InvalidOperationException("boom") };
+        if (how == "added to an active entity")
+        {
+            Assert.Throws<HookException>(() => parent.AddComponent(failing));
+        }
+        else
+        {
+            parent.SetActive(false);
+            parent.AddComponent(failing);
+            Record(child, "c");
+            Assert.Throws<HookException>(() => parent.SetActive(true));
+        }
+
+        host.Step();
+        Assert.Equal(expected, journal);
+    }
+
+    [Theory]
     [InlineData(-1)]
     [InlineData(32)]
     public void Layers_outside_0_to_31_are_refused(int layer)

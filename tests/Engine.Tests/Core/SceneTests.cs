@@ -70,6 +70,51 @@ public sealed class SceneTests
         Assert.True(log.Contains(Diagnostics.LogLevel.Error, "build index 9"));
     }
 
+    [Theory]
+    [InlineData("OnDestroy")]
+    [InlineData("Awake")]
+    public void A_hook_throwing_to_the_caller_during_a_load_neither_stalls_it_nor_leaves_part_of_a_scene_behind(string failingHook)
+    {
+        // The middle entity of each scene fails in the hook named, as the old scene goes or as the new one wakes.
+        var journal = new List<string>();
+        void Build(string scene, string hookToFail)
+        {
+            foreach (string part in new[] { "first", "middle", "last" })
+            {
+                var entity = new Entity($"{scene}-{part}");
+                entity.AddComponent(new HookRecorder { Journal = journal, Label = entity.Name });
+                if (part == "middle") entity.AddComponent(new FailingHook { Hook = hookToFail });
+            }
+        }
+        Scenes.Register(0, "Old", _ => Build("old", failingHook == "OnDestroy" ? "OnDestroy" : ""));
+        Scenes.Register(1, "New", _ => Build("new", failingHook == "Awake" ? "Awake" : ""));
+        Scenes.LoadAsync(0);
+        host.StepFrames(2);
+
+        var operation = Scenes.LoadAsync(1)!;
+        Assert.Throws<HookException>(() => host.StepFrames(2));
+        host.StepFrames(2);
+
+        Assert.True(operation.IsDone);
+        Assert.Equal(1, Scenes.ActiveIndex);
+        Assert.Equal(new[] { "new-first", "new-middle", "new-last" }, Runtime.Roots.Select(root => root.Name));
+        Assert.All(new[] { "old-first", "old-middle", "old-last" }, part => Assert.Contains($"{part}:OnDestroy", journal));
+        Assert.All(Runtime.Roots, root => Assert.Contains($"{root.Name}:Update", journal));
+    }
+
+    private sealed class FailingHook : Component
+    {
+        public required string Hook { get; init; }
+
+        protected override void Awake() => FailIn("Awake");
+        protected override void OnDestroy() => FailIn("OnDestroy");
+
+        private void FailIn(string hook)
+        {
+            if (hook == Hook) throw new InvalidOperationException($"{hook} failed");
+        }
+    }
+
     private sealed class PartnerProbe : Component
     {
         public Entity? Partner;

@@ -42,6 +42,25 @@ public sealed class PointerEventTests
     }
 
     [Fact]
+    public void A_click_handler_that_throws_to_the_caller_still_releases_the_pointer_so_nothing_is_clicked_twice()
+    {
+        var clicks = new List<string>();
+        bool failing = true;
+        ButtonAt(canvas.Transform, "play", 100f, 100f, 200f, 100f, clicks).OnClick.AddListener(() =>
+        {
+            if (!failing) return;
+            failing = false;
+            throw new InvalidOperationException("boom");
+        });
+
+        events.PointerDown(0, OnButton);
+        Assert.Throws<HookException>(() => events.PointerUp(0, OnButton));
+        events.Click(Elsewhere);
+
+        Assert.Equal(new[] { "play" }, clicks);
+    }
+
+    [Fact]
     public void A_tap_queued_by_the_host_within_one_frame_reaches_the_button_at_the_start_of_the_frame()
     {
         var clicks = new List<string>();

@@ -28,15 +28,22 @@ internal static class RoutineScheduler
     public static void ResumeEndOfFrame()
     {
         inEndOfFramePass = true;
-        int count = routines.Count;
-        for (int i = 0; i < count; i++)
+        try
         {
-            var routine = routines[i];
-            if (routine.IsDone || routine.Wait != RoutineWait.EndOfFrame || routine.ResumeFrame > Time.FrameCount) continue;
-            routine.Advance();
-            if (routine.Wait == RoutineWait.EndOfFrame) routine.ResumeFrame = Time.FrameCount + 1;
+            // Only the routines that were waiting when the pass began; a reset during the pass empties the list.
+            int count = routines.Count;
+            for (int i = 0; i < count && i < routines.Count; i++)
+            {
+                var routine = routines[i];
+                if (routine.IsDone || routine.Wait != RoutineWait.EndOfFrame || routine.ResumeFrame > Time.FrameCount) continue;
+                routine.Advance();
+                if (routine.Wait == RoutineWait.EndOfFrame) routine.ResumeFrame = Time.FrameCount + 1;
+            }
         }
-        inEndOfFramePass = false;
+        finally
+        {
+            inEndOfFramePass = false;
+        }
         RemoveFinished();
     }
 

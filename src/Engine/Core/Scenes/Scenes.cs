@@ -50,28 +50,46 @@ public static class Scenes
         if (current == null)
         {
             if (!pending.TryDequeue(out current)) return;
-            UnloadActiveScene();
+            // Set first, so that a hook throwing to the caller while the old scene goes cannot stall the load.
             oldSceneUnloaded = true;
             current.Progress = 0.5f;
+            UnloadActiveScene();
             return;
         }
         if (!oldSceneUnloaded) return;
         var operation = current;
         current = null;
         oldSceneUnloaded = false;
-        BuildScene(operation.Scene);
-        operation.Complete();
+        try
+        {
+            BuildScene(operation.Scene);
+        }
+        finally
+        {
+            // A builder or hook that threw to the caller leaves the scene as far as it got; the load is over.
+            operation.Complete();
+        }
         SceneLoaded?.Invoke(operation.Scene);
     }
 
     private static void UnloadActiveScene()
     {
         if (ActiveScene != null) ActiveScene.IsLoaded = false;
-        foreach (var root in Runtime.Roots.ToArray())
+        var leaving = Runtime.Roots.Where(static root => !root.IsKeptAcrossLoads).ToArray();
+        int next = 0;
+        try
         {
-            if (root.IsKeptAcrossLoads) continue;
-            root.Destroy();
-            Runtime.DestroyNow(root);
+            while (next < leaving.Length)
+            {
+                var root = leaving[next++];
+                root.Destroy();
+                Runtime.DestroyNow(root);
+            }
+        }
+        finally
+        {
+            // After a hook that threw to the caller, the rest are removed at the end of the next frame.
+            for (int i = next; i < leaving.Length; i++) leaving[i].Destroy();
         }
     }
 

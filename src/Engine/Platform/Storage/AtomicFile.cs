@@ -8,7 +8,8 @@ namespace Vornix.Engine.Platform;
 /// <summary>
 /// Whole-file reads and writes that never leave a half-written file behind: a write goes to a
 /// temporary file beside the target, reaches the disk, and is then renamed over the target, so a
-/// crash at any moment leaves either the old or the new content.
+/// crash at any moment leaves either the old or the new content; the folder is flushed after the
+/// rename so that a power cut cannot undo it.
 /// </summary>
 public static class AtomicFile
 {
@@ -16,7 +17,15 @@ public static class AtomicFile
     private const string CorruptMarker = ".corrupt-";
 
     /// <exception cref="IOException">The file cannot be written; the old content, if any, is kept.</exception>
-    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes) => WriteAllBytes(path, bytes, backupPath: null);
+
+    /// <summary>
+    /// Writes like <see cref="WriteAllBytes(string, ReadOnlySpan{byte})"/>; with a <paramref name="backupPath"/>,
+    /// the file being replaced becomes the backup only once the new content is whole on disk, so a failed
+    /// write leaves both the file and its backup as they were.
+    /// </summary>
+    /// <exception cref="IOException">The file cannot be written; the old content and the backup, if any, are kept.</exception>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes, string? backupPath)
     {
         string target = Path.GetFullPath(path);
         string temp = target + TempMarker + Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6));
@@ -27,12 +36,31 @@ public static class AtomicFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, target, overwrite: true);
+            // Replace links the old file to the backup name and then renames the new one over it, so the
+            // target name never goes missing.
+            if (backupPath != null && File.Exists(target)) File.Replace(temp, target, Path.GetFullPath(backupPath), ignoreMetadataErrors: true);
+            else File.Move(temp, target, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             TryDelete(temp);
             throw new IOException($"Cannot write {target}: {e.Message}", e);
+        }
+        FlushFolderOf(target);
+    }
+
+    // A rename reaches the disk with the folder's own entry; until then a power cut may undo it.
+    private static void FlushFolderOf(string target)
+    {
+        string? folder = Path.GetDirectoryName(target);
+        if (folder == null) return;
+        try
+        {
+            FolderSync.Flush(folder);
+        }
+        catch (IOException e)
+        {
+            Log.Warning($"[AtomicFile]: {target} is written, but its folder could not be flushed to the disk: {e.Message}");
         }
     }
 

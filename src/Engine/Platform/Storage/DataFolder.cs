@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Vornix.Engine.Diagnostics;
 using IOPath = System.IO.Path;
 
@@ -33,7 +34,7 @@ public static class DataFolder
                 }
                 catch (Exception e) when (e is IOException or UnauthorizedAccessException)
                 {
-                    throw new IOException($"Cannot create the data folder {path}: {e.Message}", e);
+                    throw new IOException($"The data folder {path} cannot be created: {e.Message}", e);
                 }
                 createdPath = path;
                 return path;
@@ -69,6 +70,35 @@ public static class DataFolder
         }
         return IOPath.Combine(Path, fileName);
     }
+
+    /// <summary>
+    /// Creates the folder and claims it for this process while the returned lock is held (see <see cref="DataFolderLock"/>).
+    /// False, with a one-sentence <paramref name="problem"/>, when the folder cannot be created or written or
+    /// another copy of the program holds it. The host calls this before anything else touches the folder.
+    /// </summary>
+    public static bool TryLock([NotNullWhen(true)] out DataFolderLock? folderLock, [NotNullWhen(false)] out string? problem)
+    {
+        string path;
+        try
+        {
+            path = Path;
+        }
+        catch (IOException e)
+        {
+            folderLock = null;
+            problem = e.Message;
+            return false;
+        }
+        return DataFolderLock.TryAcquire(path, out folderLock, out problem);
+    }
+
+    /// <summary>
+    /// True when the entry at <paramref name="path"/> is a symbolic link (or a junction on Windows), dangling or
+    /// not. The program never reads or writes its files through one, since a link may lead out of the folder to a
+    /// file it must not touch. Readers treat such an entry as unreadable; <see cref="AtomicFile"/> writes replace
+    /// the link itself rather than follow it.
+    /// </summary>
+    public static bool IsLink(string path) => new FileInfo(path).LinkTarget != null;
 
     /// <summary>
     /// Windows keeps roaming app data in ApplicationData (%APPDATA%). Elsewhere .NET maps

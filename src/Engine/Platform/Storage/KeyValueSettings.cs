@@ -6,7 +6,8 @@ namespace Vornix.Engine.Platform;
 /// The engine's persistent key-value store of strings, ints and floats, kept in "settings.json" in the
 /// data folder. It is read on first use; every change is written through at once, atomically, since
 /// the game changes these rarely. A value is read only as the type it was stored with: asking for
-/// another type gives the caller's default. An unreadable file is moved aside and the store starts empty.
+/// another type gives the caller's default. An unreadable file, or a symbolic link in the file's place, is moved
+/// aside and the store starts empty.
 /// </summary>
 [StaticUnload]
 public static class KeyValueSettings
@@ -102,17 +103,27 @@ public static class KeyValueSettings
     private static Dictionary<string, object> Load()
     {
         string path;
-        byte[] bytes;
         try
         {
             path = DataFolder.Combine(FileName);
             AtomicFile.RemoveLeftovers(path);
-            if (!AtomicFile.TryReadAllBytes(path, out bytes)) return new(StringComparer.Ordinal);
+            if (DataFolder.IsLink(path)) return StartEmptyMovingAside(path, "it is a symbolic link, which the settings are never read or written through");
         }
         catch (IOException e)
         {
             Log.Error($"{Prefix}The settings cannot be read and start empty: {e.Message}");
             return new(StringComparer.Ordinal);
+        }
+
+        byte[] bytes;
+        try
+        {
+            if (!AtomicFile.TryReadAllBytes(path, out bytes)) return new(StringComparer.Ordinal);
+        }
+        catch (IOException e)
+        {
+            // Moved aside all the same: the next change would otherwise be written over it.
+            return StartEmptyMovingAside(path, e.Message);
         }
 
         try
@@ -124,12 +135,11 @@ public static class KeyValueSettings
         }
         catch (InvalidDataException e)
         {
-            MoveAside(path, e.Message);
-            return new(StringComparer.Ordinal);
+            return StartEmptyMovingAside(path, e.Message);
         }
     }
 
-    private static void MoveAside(string path, string reason)
+    private static Dictionary<string, object> StartEmptyMovingAside(string path, string reason)
     {
         try
         {
@@ -140,5 +150,6 @@ public static class KeyValueSettings
         {
             Log.Error($"{Prefix}The settings file {path} is unreadable ({reason}) and cannot be moved aside ({e.Message}); the settings start empty.");
         }
+        return new(StringComparer.Ordinal);
     }
 }

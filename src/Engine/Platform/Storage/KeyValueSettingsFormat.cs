@@ -1,6 +1,8 @@
+using System.Buffers;
 using System.Diagnostics;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Text;
 using System.Text.Json;
 
 namespace Vornix.Engine.Platform;
@@ -27,6 +29,10 @@ internal static class KeyValueSettingsFormat
     {
         if (bytes.Span.StartsWith(JsonUtf8Bom)) bytes = bytes[JsonUtf8Bom.Length..];
         if (bytes.IsEmpty) throw new InvalidDataException("the file is empty");
+        // The JSON reader checks the text of names and strings only when they are read, and then throws another kind of exception.
+        int offset = FirstInvalidUtf8Byte(bytes.Span);
+        if (offset >= 0)
+            throw new InvalidDataException($"it is not UTF-8 text: byte {offset} is 0x{bytes.Span[offset]:X2}");
 
         using var document = ParseDocument(bytes);
         var root = document.RootElement;
@@ -35,10 +41,18 @@ internal static class KeyValueSettingsFormat
 
         var entries = new Dictionary<string, object>(StringComparer.Ordinal);
         var dropped = new List<string>();
-        foreach (var member in root.EnumerateObject())
+        try
         {
-            if (TryReadEntry(member.Value, out var value, out var problem)) entries[member.Name] = value;
-            else dropped.Add($"\"{member.Name}\" ({problem})");
+            foreach (var member in root.EnumerateObject())
+            {
+                if (TryReadEntry(member.Value, out var value, out var problem)) entries[member.Name] = value;
+                else dropped.Add($"\"{member.Name}\" ({problem})");
+            }
+        }
+        catch (InvalidOperationException e)
+        {
+            // Well-formed JSON may still escape one half of a surrogate pair, which no string can hold.
+            throw new InvalidDataException($"it holds text that is not valid Unicode: {e.Message}", e);
         }
         // A file none of whose entries is readable is a file of another kind, not a settings file with a bad entry.
         if (entries.Count == 0 && dropped.Count > 0)
@@ -94,6 +108,16 @@ internal static class KeyValueSettingsFormat
         {
             throw new InvalidDataException($"it is not valid JSON: {e.Message}", e);
         }
+    }
+
+    private static int FirstInvalidUtf8Byte(ReadOnlySpan<byte> bytes)
+    {
+        for (int offset = 0; offset < bytes.Length;)
+        {
+            if (Rune.DecodeFromUtf8(bytes[offset..], out _, out int length) != OperationStatus.Done) return offset;
+            offset += length;
+        }
+        return -1;
     }
 
     private static bool TryReadEntry(JsonElement entry, [NotNullWhen(true)] out object? value, out string problem)

@@ -141,19 +141,26 @@ public sealed class EventSystem : Behaviour
 
     private void Release(PointerEventData pointer)
     {
-        var target = pointer.PointerCurrentRaycast.Entity;
-        PointerEvents.Execute(pointer.PointerPress, pointer, PointerEvents.PointerUp);
-        var clickHandler = PointerEvents.GetEventHandler<IPointerClickHandler>(target);
-        if (pointer.PointerPress != null && pointer.PointerPress == clickHandler && pointer.EligibleForClick)
+        try
         {
-            PointerEvents.Execute(pointer.PointerPress, pointer, PointerEvents.PointerClick);
+            var target = pointer.PointerCurrentRaycast.Entity;
+            PointerEvents.Execute(pointer.PointerPress, pointer, PointerEvents.PointerUp);
+            var clickHandler = PointerEvents.GetEventHandler<IPointerClickHandler>(target);
+            if (pointer.PointerPress != null && pointer.PointerPress == clickHandler && pointer.EligibleForClick)
+            {
+                PointerEvents.Execute(pointer.PointerPress, pointer, PointerEvents.PointerClick);
+            }
+            if (pointer.Dragging) PointerEvents.Execute(pointer.PointerDrag, pointer, PointerEvents.EndDrag);
         }
-        if (pointer.Dragging) PointerEvents.Execute(pointer.PointerDrag, pointer, PointerEvents.EndDrag);
-        pointer.IsPressed = false;
-        pointer.Dragging = false;
-        pointer.PointerPress = null;
-        pointer.RawPointerPress = null;
-        pointer.PointerDrag = null;
+        finally
+        {
+            // Released even when a handler threw to the caller, or the next press would release it again.
+            pointer.IsPressed = false;
+            pointer.Dragging = false;
+            pointer.PointerPress = null;
+            pointer.RawPointerPress = null;
+            pointer.PointerDrag = null;
+        }
     }
 
     /// <summary>Finds what is under the pointer now and sends exit and enter events to the elements it left and entered.</summary>

@@ -7,6 +7,11 @@ namespace Vornix.Engine.UI;
 /// </summary>
 public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 {
+    private readonly record struct Wish(float Min, float Preferred, float Flexible);
+
+    // What each child wished for along each axis when the group summed it up. Layout wishes stay put while an
+    // axis is laid out, so placing the children reads them here instead of asking every child again.
+    private readonly List<Wish>[] childWishes = [new(), new()];
     private float spacing;
     private bool childForceExpandWidth = true;
     private bool childForceExpandHeight = true;
@@ -67,9 +72,13 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         float totalMin = padding, totalPreferred = padding, totalFlexible = 0f;
         bool across = IsAcross(axis);
         var children = RectChildren;
+        var wishes = childWishes[axis];
+        wishes.Clear();
         for (int i = 0; i < children.Count; i++)
         {
-            ChildSizes(children[i], axis, out float min, out float preferred, out float flexible);
+            var wish = ChildWish(children[i], axis);
+            wishes.Add(wish);
+            var (min, preferred, flexible) = wish;
             if (across)
             {
                 totalMin = MathF.Max(min + padding, totalMin);
@@ -97,13 +106,15 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         bool controlSize = axis == 0 ? childControlWidth : childControlHeight;
         float alignment = GetAlignmentOnAxis(axis);
         var children = RectChildren;
+        var wishes = childWishes[axis];
+        if (wishes.Count != children.Count) CalculateAlongAxis(axis);
         if (IsAcross(axis))
         {
             float inner = size - Padding.Along(axis);
             for (int i = 0; i < children.Count; i++)
             {
                 var child = children[i];
-                ChildSizes(child, axis, out float min, out float preferred, out float flexible);
+                var (min, preferred, flexible) = controlSize ? wishes[i] : ChildWish(child, axis);
                 float required = MathF.Max(min, MathF.Min(inner, flexible > 0f ? size : preferred));
                 float start = GetStartOffset(axis, required);
                 if (controlSize) SetChildAlongAxis(child, axis, start, required);
@@ -125,7 +136,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         for (int i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            ChildSizes(child, axis, out float min, out float preferred, out float flexible);
+            var (min, preferred, flexible) = controlSize ? wishes[i] : ChildWish(child, axis);
             float childSize = Mathf.LerpUnclamped(min, preferred, towardsPreferred) + flexible * flexibleShare;
             if (controlSize) SetChildAlongAxis(child, axis, position, childSize);
             else SetChildAlongAxis(child, axis, position + (childSize - OwnSize(child, axis)) * alignment);
@@ -133,10 +144,12 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         }
     }
 
-    private void ChildSizes(RectTransform child, int axis, out float min, out float preferred, out float flexible)
+    /// <summary>A child's wishes along an axis: its layout wishes when the group sizes it, else its own size as it is now.</summary>
+    private Wish ChildWish(RectTransform child, int axis)
     {
         bool controlSize = axis == 0 ? childControlWidth : childControlHeight;
         bool forceExpand = axis == 0 ? childForceExpandWidth : childForceExpandHeight;
+        float min, preferred, flexible;
         if (controlSize)
         {
             LayoutUtility.GetSizes(child, axis, out min, out preferred, out flexible);
@@ -147,6 +160,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             flexible = 0f;
         }
         if (forceExpand) flexible = MathF.Max(flexible, 1f);
+        return new Wish(min, preferred, flexible);
     }
 
     private static float OwnSize(RectTransform child, int axis) => AxisMath.Get(child.Rect.Size, axis);

@@ -5,18 +5,20 @@ namespace Vornix.Engine.UI;
 /// removed: layout runs over every element each pass, and asking each component for its interfaces every time
 /// would cost more than the layout itself. Whether a component is enabled is still checked at each use.
 /// </summary>
+/// <remarks>
+/// Each role is one array of (component, interface) pairs, so that a pass over thousands of elements reads
+/// few and adjacent places in memory per element; an element without a role shares the empty arrays.
+/// </remarks>
 internal sealed class LayoutParts
 {
-    private readonly List<Component> elementOwners = new();
-    private readonly List<ILayoutElement> elements = new();
-    private readonly List<Component> controllerOwners = new();
-    private readonly List<ILayoutController> controllers = new();
-    private readonly List<Component> ignorerOwners = new();
-    private readonly List<ILayoutIgnorer> ignorers = new();
-    private int version = -1;
+    private readonly record struct Part<T>(Component Owner, T Role);
 
-    /// <summary>The number of controllers that size their own element; they come first in the list.</summary>
-    private int selfControllerCount;
+    private readonly record struct ControllerPart(Component Owner, ILayoutController Role, bool IsGroup);
+
+    private Part<ILayoutElement>[] elements = [];
+    private ControllerPart[] controllers = [];
+    private Part<ILayoutIgnorer>[] ignorers = [];
+    private int version = -1;
 
     public static LayoutParts Of(RectTransform rt)
     {
@@ -28,38 +30,38 @@ internal sealed class LayoutParts
 
     public bool HasGroup()
     {
-        for (int i = selfControllerCount; i < controllers.Count; i++)
+        foreach (var controller in controllers)
         {
-            if (controllers[i] is ILayoutGroup && controllerOwners[i].IsActiveAndEnabled) return true;
+            if (controller.IsGroup && controller.Owner.IsActiveAndEnabled) return true;
         }
         return false;
     }
 
     public bool HasController()
     {
-        for (int i = 0; i < controllers.Count; i++)
+        foreach (var controller in controllers)
         {
-            if (controllerOwners[i].IsActiveAndEnabled) return true;
+            if (controller.Owner.IsActiveAndEnabled) return true;
         }
         return false;
     }
 
     public bool IgnoresLayout()
     {
-        for (int i = 0; i < ignorers.Count; i++)
+        foreach (var ignorer in ignorers)
         {
-            if (ignorers[i].IgnoreLayout && ignorerOwners[i].IsActiveAndEnabled) return true;
+            if (ignorer.Role.IgnoreLayout && ignorer.Owner.IsActiveAndEnabled) return true;
         }
         return false;
     }
 
     public void CalculateInputs(int axis)
     {
-        for (int i = 0; i < elements.Count; i++)
+        foreach (var element in elements)
         {
-            if (!elementOwners[i].IsActiveAndEnabled) continue;
-            if (axis == 0) elements[i].CalculateLayoutInputHorizontal();
-            else elements[i].CalculateLayoutInputVertical();
+            if (!element.Owner.IsActiveAndEnabled) continue;
+            if (axis == 0) element.Role.CalculateLayoutInputHorizontal();
+            else element.Role.CalculateLayoutInputVertical();
         }
     }
 
@@ -67,12 +69,12 @@ internal sealed class LayoutParts
     public bool Control(int axis)
     {
         bool any = false;
-        for (int i = 0; i < controllers.Count; i++)
+        foreach (var controller in controllers)
         {
-            if (!controllerOwners[i].IsActiveAndEnabled) continue;
+            if (!controller.Owner.IsActiveAndEnabled) continue;
             any = true;
-            if (axis == 0) controllers[i].SetLayoutHorizontal();
-            else controllers[i].SetLayoutVertical();
+            if (axis == 0) controller.Role.SetLayoutHorizontal();
+            else controller.Role.SetLayoutVertical();
         }
         return any;
     }
@@ -86,10 +88,9 @@ internal sealed class LayoutParts
     {
         min = preferred = flexible = 0f;
         int minPriority = int.MinValue, preferredPriority = int.MinValue, flexiblePriority = int.MinValue;
-        for (int i = 0; i < elements.Count; i++)
+        foreach (var (owner, element) in elements)
         {
-            if (!elementOwners[i].IsActiveAndEnabled) continue;
-            var element = elements[i];
+            if (!owner.IsActiveAndEnabled) continue;
             int priority = element.LayoutPriority;
             Take(axis == 0 ? element.MinWidth : element.MinHeight, priority, ref min, ref minPriority);
             Take(axis == 0 ? element.PreferredWidth : element.PreferredHeight, priority, ref preferred, ref preferredPriority);
@@ -112,39 +113,28 @@ internal sealed class LayoutParts
         }
     }
 
+    /// <summary>Counts each role first, so that the arrays are made at their size.</summary>
     private void Collect(Entity entity)
     {
-        elementOwners.Clear();
-        elements.Clear();
-        controllerOwners.Clear();
-        controllers.Clear();
-        ignorerOwners.Clear();
-        ignorers.Clear();
-        selfControllerCount = 0;
         var components = entity.ComponentList;
-        for (int i = 0; i < components.Count; i++)
+        int elementCount = 0, selfCount = 0, controllerCount = 0, ignorerCount = 0;
+        foreach (var component in components)
         {
-            var component = components[i];
-            if (component is ILayoutElement element)
-            {
-                elementOwners.Add(component);
-                elements.Add(element);
-            }
-            if (component is ILayoutSelfController self)
-            {
-                controllerOwners.Insert(selfControllerCount, component);
-                controllers.Insert(selfControllerCount++, self);
-            }
-            else if (component is ILayoutController controller)
-            {
-                controllerOwners.Add(component);
-                controllers.Add(controller);
-            }
-            if (component is ILayoutIgnorer ignorer)
-            {
-                ignorerOwners.Add(component);
-                ignorers.Add(ignorer);
-            }
+            if (component is ILayoutElement) elementCount++;
+            if (component is ILayoutSelfController) selfCount++;
+            if (component is ILayoutController) controllerCount++;
+            if (component is ILayoutIgnorer) ignorerCount++;
+        }
+        elements = elementCount == 0 ? [] : new Part<ILayoutElement>[elementCount];
+        controllers = controllerCount == 0 ? [] : new ControllerPart[controllerCount];
+        ignorers = ignorerCount == 0 ? [] : new Part<ILayoutIgnorer>[ignorerCount];
+        int e = 0, self = 0, other = selfCount, i = 0;
+        foreach (var component in components)
+        {
+            if (component is ILayoutElement element) elements[e++] = new(component, element);
+            if (component is ILayoutSelfController selfController) controllers[self++] = new(component, selfController, IsGroup: false);
+            else if (component is ILayoutController controller) controllers[other++] = new(component, controller, controller is ILayoutGroup);
+            if (component is ILayoutIgnorer ignorer) ignorers[i++] = new(component, ignorer);
         }
         version = entity.ComponentVersion;
     }

@@ -2,8 +2,9 @@ namespace Vornix.Engine.UI;
 
 /// <summary>
 /// Rebuilds layouts that changed, once per frame. A change marks its layout root: the top of the unbroken chain
-/// of layout groups above it. Each root is rebuilt in four passes: widths wished bottom-up, widths set top-down,
-/// then the same for heights, so that wrapped text knows its width before it states its height.
+/// of layout groups above it. Each root is rebuilt in four steps: widths wished bottom-up, widths set top-down,
+/// then the same for heights, so that wrapped text knows its width before it states its height. The middle two
+/// steps share one walk.
 /// </summary>
 [StaticUnload]
 public static class LayoutRebuilder
@@ -70,11 +71,9 @@ public static class LayoutRebuilder
     {
         var outer = rebuilding;
         rebuilding = root;
-        for (int axis = 0; axis < 2; axis++)
-        {
-            CalculateInputs(root, axis);
-            Control(root, axis);
-        }
+        CalculateInputs(root, 0);
+        SetWidthsThenWishHeights(root, setsWidths: true, wishesHeights: true);
+        Control(root, 1);
         rebuilding = outer;
     }
 
@@ -91,6 +90,28 @@ public static class LayoutRebuilder
             }
         }
         parts.CalculateInputs(axis);
+    }
+
+    /// <summary>
+    /// The widths set top-down and the height wishes gathered bottom-up in one walk: the heights an element
+    /// wishes for depend only on the widths within its own subtree, which are final once the walk comes back up
+    /// from it. One walk instead of two keeps a large page's elements in the cache between the two steps.
+    /// </summary>
+    private static void SetWidthsThenWishHeights(RectTransform rt, bool setsWidths, bool wishesHeights)
+    {
+        var parts = LayoutParts.Of(rt);
+        bool childrenGetWidths = setsWidths && parts.Control(0);
+        bool childrenWishHeights = wishesHeights && parts.HasGroup();
+        if (childrenGetWidths || childrenWishHeights)
+        {
+            var children = rt.ChildList;
+            for (int i = 0; i < children.Count; i++)
+            {
+                if (children[i] is RectTransform child && child.Entity.ActiveInHierarchy)
+                    SetWidthsThenWishHeights(child, childrenGetWidths, childrenWishHeights);
+            }
+        }
+        if (wishesHeights) parts.CalculateInputs(1);
     }
 
     /// <summary>Parents first, and an element's own size before its children's places.</summary>

@@ -26,6 +26,9 @@ public sealed class Currency
     /// <summary>The picture of the currency on panels, price buttons and rewards.</summary>
     public Sprite? Icon { get; init; }
 
+    /// <summary>How a reward of this currency is pictured on the rewards confirmation page; none for the icon.</summary>
+    public CurrencyRewardPreviewSettings? PreviewSettings { get; init; }
+
     public int Amount => save.Amount;
 
     /// <summary>The amount in the short money format of the coin displays.</summary>
@@ -37,6 +40,7 @@ public sealed class Currency
     {
         save = currencySave;
         Data.Init(this);
+        PreviewSettings?.Init(this);
     }
 
     internal void ChangeAmount(int amount, int difference)

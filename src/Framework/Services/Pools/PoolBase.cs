@@ -18,6 +18,9 @@ public abstract class PoolBase<TItem> : IPool where TItem : class
     private readonly string name;
     private List<TItem> pooledObjects = [];
     private bool inited;
+    private int searchStart;
+    private int destroyedBeforeStart;
+    private int searchedAtVersion;
 
     protected PoolBase(Template? templateObject, string? name, Transform? objectsContainer)
     {
@@ -118,30 +121,60 @@ public abstract class PoolBase<TItem> : IPool where TItem : class
             if (!entity.IsDestroyed) entity.Destroy();
         }
         pooledObjects.Clear();
+        searchStart = 0;
+        destroyedBeforeStart = 0;
     }
 
     /// <summary>The first free copy, activated; else a new active copy unless the pool is capped and full.</summary>
+    /// <remarks>
+    /// Copies before <see cref="searchStart"/> were seen in use or destroyed, and stay so until some entity is
+    /// switched off or destroyed (<see cref="Entity.ReleaseVersion"/>); until then a search resumes there, so
+    /// taking many copies at once costs one walk in all. The destroyed ones it skips are reported all the same.
+    /// </remarks>
     protected TItem? TakeFree()
     {
         Init();
         if (!inited) return null;
-        for (int i = 0; i < pooledObjects.Count; i++)
+        int version = Entity.ReleaseVersion;
+        if (version != searchedAtVersion)
+        {
+            searchStart = 0;
+            destroyedBeforeStart = 0;
+        }
+        for (int i = 0; i < destroyedBeforeStart; i++) ReportDestroyed();
+        for (int i = searchStart; i < pooledObjects.Count; i++)
         {
             var entity = EntityOf(pooledObjects[i]);
             if (entity.IsDestroyed)
             {
-                Log.Error($"[Pool]: A pooled object ({name}) was destroyed externally. This may indicate that an object was not properly returned to the pool, or its parent object was destroyed. Please review your object management logic to prevent unintended object destruction.");
+                ReportDestroyed();
+                destroyedBeforeStart++;
                 continue;
             }
             if (!entity.ActiveSelf)
             {
+                RememberSearch(i + 1, version);
                 entity.SetActive(true);
                 return pooledObjects[i];
             }
         }
+        RememberSearch(pooledObjects.Count, version);
         if (CapSize && pooledObjects.Count >= MaxSize) return null;
         return AddObjectToPool(true);
     }
+
+    /// <summary>
+    /// Where the next search may start, remembered before a copy is activated or added: whatever the copy's
+    /// hooks then switch off or destroy moves the version on, so it is looked at again.
+    /// </summary>
+    private void RememberSearch(int start, int version)
+    {
+        searchStart = start;
+        searchedAtVersion = version;
+    }
+
+    private void ReportDestroyed() =>
+        Log.Error($"[Pool]: A pooled object ({name}) was destroyed externally. This may indicate that an object was not properly returned to the pool, or its parent object was destroyed. Please review your object management logic to prevent unintended object destruction.");
 
     /// <summary>Whether copies of the template carry what the pool hands out; logs why not.</summary>
     protected virtual bool IsTemplateUsable(Template template) => true;

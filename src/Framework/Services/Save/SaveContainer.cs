@@ -1,20 +1,27 @@
-using System.Buffers;
 using System.Globalization;
-using System.Text.Encodings.Web;
+using System.IO.Hashing;
 using System.Text.Json;
 
 namespace Vornix;
 
 /// <summary>
-/// The save file's layout: {"version": 1, "time": seconds, "lastExitTime": ISO 8601, "records": [{"hash", "json"}]}.
-/// Reading is strict: anything that is not exactly such a container is refused with the reason, so the
+/// The save file's layout: {"version": 1, "time": seconds, "lastExitTime": ISO 8601, "records": [{"hash", "json"}],
+/// "checksum": CRC-32 in hexadecimal}. Files written before the checksum existed have none and are read as
+/// they are; a file whose checksum does not match was damaged on disk and is refused. Reading is strict: anything that is not exactly such a container is refused with the reason, so the
 /// store can keep the file aside instead of losing it.
 /// </summary>
 internal sealed class SaveContainer
 {
     public const int CurrentVersion = 1;
 
-    private static readonly JsonWriterOptions writerOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+    public const string ChecksumName = "checksum";
+
+    /// <summary>The checksum's length: eight lowercase hexadecimal digits.</summary>
+    public const int ChecksumDigits = 8;
+
+    // The file ends with ,"checksum":"<digits>"} and the checksum covers every byte before that comma.
+    private static ReadOnlySpan<byte> ChecksumLead => ",\"checksum\":\""u8;
+    private static ReadOnlySpan<byte> ChecksumEnd => "\"}"u8;
     private static readonly JsonReaderOptions readerOptions = new() { MaxDepth = 64 };
 
     public SaveContainer(float time, DateTime lastExitTime, List<SaveRecord> records)
@@ -31,27 +38,13 @@ internal sealed class SaveContainer
 
     public List<SaveRecord> Records { get; }
 
+    /// <summary>The container's bytes for these records, as a save writes them.</summary>
     public static byte[] Write(float time, DateTime lastExitTime, IReadOnlyList<SaveRecord> records)
     {
-        var buffer = new ArrayBufferWriter<byte>(256 + records.Count * 64);
-        using (var writer = new Utf8JsonWriter(buffer, writerOptions))
-        {
-            writer.WriteStartObject();
-            writer.WriteNumber("version", CurrentVersion);
-            writer.WriteNumber("time", float.IsFinite(time) ? time : 0f);
-            writer.WriteString("lastExitTime", lastExitTime.ToString("O", CultureInfo.InvariantCulture));
-            writer.WriteStartArray("records");
-            for (int i = 0; i < records.Count; i++)
-            {
-                writer.WriteStartObject();
-                writer.WriteNumber("hash", records[i].Hash);
-                writer.WriteString("json", records[i].Json);
-                writer.WriteEndObject();
-            }
-            writer.WriteEndArray();
-            writer.WriteEndObject();
-        }
-        return buffer.WrittenSpan.ToArray();
+        var writer = new SaveContainerWriter();
+        writer.Begin(time, lastExitTime);
+        foreach (var record in records) writer.WriteRecord(record.Hash, record.Json);
+        return writer.Finish();
     }
 
     /// <exception cref="InvalidDataException">The bytes are not a save container of this version; the message says why.</exception>
@@ -71,6 +64,7 @@ internal sealed class SaveContainer
         {
             try
             {
+                VerifyChecksum(document.RootElement, bytes.Span);
                 return Interpret(document.RootElement);
             }
             catch (InvalidOperationException e)
@@ -79,6 +73,18 @@ internal sealed class SaveContainer
                 throw new InvalidDataException($"it holds text that is not valid UTF-8: {e.Message}", e);
             }
         }
+    }
+
+    private static void VerifyChecksum(JsonElement root, ReadOnlySpan<byte> bytes)
+    {
+        if (root.ValueKind != JsonValueKind.Object || !root.TryGetProperty(ChecksumName, out _)) return;
+        int tail = ChecksumLead.Length + ChecksumDigits + ChecksumEnd.Length;
+        if (bytes.Length < tail || !bytes[^tail..].StartsWith(ChecksumLead) || !bytes.EndsWith(ChecksumEnd)
+            || !uint.TryParse(bytes.Slice(bytes.Length - ChecksumEnd.Length - ChecksumDigits, ChecksumDigits),
+                NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture, out uint stored))
+            throw new InvalidDataException("its checksum is not at the end of the file");
+        if (Crc32.HashToUInt32(bytes[..^tail]) != stored)
+            throw new InvalidDataException("its checksum does not match its content, the file was damaged");
     }
 
     private static SaveContainer Interpret(JsonElement root)

@@ -8,10 +8,10 @@ namespace Vornix;
 /// <summary>
 /// The save store: save objects by unique name, kept in the file "save" of the data folder. Objects are
 /// restored from their JSON the first time they are asked for; records nobody asked for this run are
-/// written back unchanged. Saving flushes and serialises on the main thread and hands the bytes to a
-/// single writer, which may write them on a worker thread.
+/// written back unchanged. Saving flushes and serialises on the main thread (the one that called
+/// <see cref="Init"/>) and hands the bytes to a single writer, which may write them on a worker thread.
 /// </summary>
-[StaticUnload]
+[StaticUnload(FlushWrites = nameof(WaitForWrites))]
 public static class SaveController
 {
     private const string Prefix = "[Save Controller]: ";
@@ -19,10 +19,12 @@ public static class SaveController
 
     private static readonly Dictionary<int, SaveEntry> entries = new();
     private static readonly Dictionary<int, string> unclaimedRecords = new();
-    private static readonly List<SaveRecord> recordBuffer = new();
+    private static readonly SaveObjectWriter objectWriter = new();
+    private static readonly SaveContainerWriter containerWriter = new();
     private static SaveFileWriter writer = new(SaveFile.Write);
     private static bool isInitialized;
-    private static bool isSaveRequired;
+    private static volatile bool isSaveRequired;
+    private static int mainThreadId;
     private static bool isWritingAllowed;
     private static float loadedGameTime;
     private static double realtimeAtInit;
@@ -31,6 +33,13 @@ public static class SaveController
     public static bool IsInitialized => isInitialized;
 
     public static bool IsSaveRequired => isSaveRequired;
+
+    /// <summary>
+    /// How the latest save written this run ended: <see cref="SaveOutcome.Saved"/> once its file is whole
+    /// on disk, <see cref="SaveOutcome.Failed"/> when it could not be written (the next save tries again).
+    /// A background save still being written does not count until it ends.
+    /// </summary>
+    public static SaveOutcome LastSaveOutcome => writer.LastOutcome;
 
     /// <summary>The game time accumulated over every run, in seconds.</summary>
     public static float GameTime => loadedGameTime + (float)(Time.RealtimeSinceStartup - realtimeAtInit);
@@ -52,6 +61,7 @@ public static class SaveController
             return;
         }
         isWritingAllowed = true;
+        mainThreadId = Environment.CurrentManagedThreadId;
         var container = cleanSaveStart ? null : LoadFile();
         if (container != null)
         {
@@ -89,8 +99,10 @@ public static class SaveController
     public static void MarkAsSaveIsRequired() => isSaveRequired = true;
 
     /// <summary>
-    /// Writes the store when <paramref name="forceSave"/> is set or a save was flagged. The objects are
-    /// flushed and serialised here; with <paramref name="useThreads"/> the file is written on a worker.
+    /// Writes the store when <paramref name="forceSave"/> is set, a save was flagged or the last write
+    /// failed. The objects are flushed and serialised here; with <paramref name="useThreads"/> the file is
+    /// written on a worker. Called from another thread than the main one, it only flags the save for the
+    /// next save on the main thread, since the objects are not safe to read from two threads.
     /// </summary>
     public static void Save(bool forceSave = false, bool useThreads = false)
     {
@@ -99,17 +111,23 @@ public static class SaveController
             Log.Error("Save controller has not been initialized");
             return;
         }
-        if (!forceSave && !isSaveRequired && !writer.LastWriteFailed) return;
+        if (Environment.CurrentManagedThreadId != mainThreadId)
+        {
+            isSaveRequired = true;
+            Log.Error($"{Prefix}Save was called from thread {Environment.CurrentManagedThreadId}, not the main thread; the save is left to the next save on the main thread.");
+            return;
+        }
+        if (!forceSave && !isSaveRequired && writer.LastOutcome != SaveOutcome.Failed) return;
         if (!isWritingAllowed)
         {
             Log.Error($"{Prefix}The game is not saved, so that the unreadable save file is not overwritten.");
             return;
         }
-        byte[] bytes = SerializeStore();
+        // Cleared first, so that a change flagged while the store is serialised is saved next time.
         isSaveRequired = false;
+        byte[] bytes = SerializeStore();
         if (useThreads) writer.WriteInBackground(bytes);
         else writer.WriteNow(bytes);
-        Log.Info($"{Prefix}Game is saved!");
     }
 
     /// <summary>Called when the application gains or loses focus; losing it writes a flagged save.</summary>
@@ -137,7 +155,6 @@ public static class SaveController
         writer = new SaveFileWriter(SaveFile.Write);
         entries.Clear();
         unclaimedRecords.Clear();
-        recordBuffer.Clear();
         isInitialized = false;
         isSaveRequired = false;
         isWritingAllowed = false;
@@ -192,16 +209,14 @@ public static class SaveController
     /// <summary>The main-thread part of a save: every object flushed and serialised into the file's bytes.</summary>
     internal static byte[] SerializeStore()
     {
-        recordBuffer.Clear();
+        containerWriter.Begin(GameTime, DateTime.UtcNow);
         foreach (var (hash, entry) in entries)
         {
-            string? json = entry.Serialize();
-            if (json != null) recordBuffer.Add(new SaveRecord(hash, json));
+            var json = entry.Serialize(objectWriter);
+            if (!json.IsEmpty) containerWriter.WriteRecord(hash, json);
         }
-        foreach (var (hash, json) in unclaimedRecords) recordBuffer.Add(new SaveRecord(hash, json));
-        byte[] bytes = SaveContainer.Write(GameTime, DateTime.UtcNow, recordBuffer);
-        recordBuffer.Clear();
-        return bytes;
+        foreach (var (hash, json) in unclaimedRecords) containerWriter.WriteRecord(hash, json);
+        return containerWriter.Finish();
     }
 
     private static void StartAutoSave(float delay)
@@ -209,27 +224,5 @@ public static class SaveController
         autoSaverEntity = new Entity(AutoSaverName);
         autoSaverEntity.KeepAcrossLoads();
         autoSaverEntity.AddComponent(new SaveAutoSaver { Delay = delay });
-    }
-
-    /// <summary>A registered object with the JSON it was last written as, kept in case it cannot be serialised again.</summary>
-    private sealed class SaveEntry(string name, ISaveObject saveObject, string? lastJson)
-    {
-        public string Name { get; } = name;
-
-        public ISaveObject SaveObject { get; } = saveObject;
-
-        public string? Serialize()
-        {
-            try
-            {
-                SaveObject.Flush();
-                lastJson = SaveObjectJson.Serialize(SaveObject);
-            }
-            catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException)
-            {
-                Log.Error($"{Prefix}The save object '{Name}' cannot be written ({e.Message}); its last saved state is kept.");
-            }
-            return lastJson;
-        }
     }
 }

@@ -5,8 +5,9 @@ namespace Vornix;
 
 /// <summary>
 /// The save file "save" in the data folder and its backup "save.bak", the previous good file. A write
-/// first turns the current file into the backup, then writes the new one atomically, so a crash at any
-/// moment leaves the old content in one of the two. A file that cannot be read is logged and moved
+/// puts the new content whole on disk first, and only then turns the current file into the backup and
+/// the new content into the file: a failed write leaves both files as they were, and a crash at any
+/// moment leaves the file "save" holding a whole generation. A file that cannot be read is logged and moved
 /// aside, never overwritten, and the backup is tried in its place.
 /// </summary>
 internal static class SaveFile
@@ -43,25 +44,21 @@ internal static class SaveFile
         return null;
     }
 
-    /// <summary>Writes the bytes as the new save, keeping the current file as the backup.</summary>
-    /// <exception cref="IOException">The save cannot be written.</exception>
-    public static void Write(byte[] bytes)
-    {
-        string main = DataFolder.Combine(FILE_NAME);
-        try
-        {
-            if (File.Exists(main)) File.Move(main, DataFolder.Combine(BACKUP_FILE_NAME), overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new IOException($"Cannot keep {main} as the backup: {e.Message}", e);
-        }
-        AtomicFile.WriteAllBytes(main, bytes);
-    }
+    /// <summary>Writes the bytes as the new save; the current file becomes the backup once they are whole on disk.</summary>
+    /// <exception cref="IOException">The save cannot be written; the file and its backup are as they were.</exception>
+    public static void Write(byte[] bytes) =>
+        AtomicFile.WriteAllBytes(DataFolder.Combine(FILE_NAME), bytes, DataFolder.Combine(BACKUP_FILE_NAME));
 
     private static ReadOutcome TryRead(string path, out SaveContainer? container)
     {
         container = null;
+        if (DataFolder.IsLink(path))
+        {
+            // Never read through a link placed in the data folder: moving it aside renames only the link.
+            string linkAside = AtomicFile.MoveAside(path, "a link");
+            Log.Error($"{Prefix}The save file {path} is a link, not a file; it was moved to {linkAside}.");
+            return ReadOutcome.Unreadable;
+        }
         byte[] bytes;
         try
         {

@@ -5,24 +5,27 @@ namespace Vornix;
 /// <summary>
 /// The single writer of the save file. Serialised bytes are handed over whole; a background write
 /// runs on one worker at a time, and whoever holds the file takes the newest bytes waiting, so two
-/// writes never overlap and the last bytes handed over are the ones that stay on disk.
+/// writes never overlap and the last bytes handed over are the ones that stay on disk. A write that
+/// fails, whatever the reason, is logged and leaves the writer ready for the next save.
 /// </summary>
 internal sealed class SaveFileWriter
 {
+    private const string Prefix = "[Save Controller]: ";
+
     private readonly Action<byte[]> write;
     private readonly object fileGate = new();
     private readonly object slotGate = new();
     private byte[]? pending;
     private bool workerRunning;
-    private volatile bool lastWriteFailed;
+    private volatile SaveOutcome lastOutcome;
 
     public SaveFileWriter(Action<byte[]> write)
     {
         this.write = write;
     }
 
-    /// <summary>True when the latest write did not reach the disk, so the next save must write even unflagged.</summary>
-    public bool LastWriteFailed => lastWriteFailed;
+    /// <summary>How the latest finished write ended; <see cref="SaveOutcome.None"/> before the first.</summary>
+    public SaveOutcome LastOutcome => lastOutcome;
 
     public void WriteInBackground(byte[] bytes)
     {
@@ -35,7 +38,7 @@ internal sealed class SaveFileWriter
         Task.Run(RunWorker);
     }
 
-    /// <summary>Writes on the caller's thread; on return these bytes, or newer ones, are on disk.</summary>
+    /// <summary>Writes on the caller's thread; on return these bytes, or newer ones, are on disk or the failure is logged.</summary>
     public void WriteNow(byte[] bytes)
     {
         lock (slotGate) pending = bytes;
@@ -84,12 +87,15 @@ internal sealed class SaveFileWriter
         try
         {
             write(bytes);
-            lastWriteFailed = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e)
         {
-            lastWriteFailed = true;
-            Log.Error($"[Save Controller]: The game could not be saved: {e.Message}");
+            // Any fault is caught here: one escaping would end the worker with it still marked running.
+            lastOutcome = SaveOutcome.Failed;
+            Log.Error($"{Prefix}The game could not be saved, the next save tries again: {e.Message}");
+            return;
         }
+        lastOutcome = SaveOutcome.Saved;
+        Log.Info($"{Prefix}Game is saved!");
     }
 }

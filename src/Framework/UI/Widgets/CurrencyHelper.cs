@@ -10,11 +10,13 @@ public static class CurrencyHelper
 
     /// <summary>
     /// Below 1000 the plain number; above, the value in thousands-steps with three significant digits at most,
-    /// trailing zeros of the decimals dropped, and the step's suffix. Hundreds are rounded down.
+    /// trailing zeros of the decimals dropped, and the step's suffix. Hundreds are rounded down. Numbers are
+    /// written as the player's culture writes them ("1,5K" where the decimal separator is a comma); the zeros
+    /// are dropped by looking at characters only, so any separator works.
     /// </summary>
     public static string Format(int value)
     {
-        var culture = CultureInfo.InvariantCulture;
+        var culture = CultureInfo.CurrentCulture;
         if (value < 1000) return value.ToString(culture);
         float amount = value;
         int steps = 0;

@@ -101,6 +101,46 @@ public sealed class AtomicFileTests : IDisposable
         Assert.Equal(before, temp.EntryNames());
     }
 
+    public enum BackupCase
+    {
+        FileAndBackupExist,
+        OnlyTheFileExists,
+        NeitherExists,
+        WriteFails,
+    }
+
+    [Theory]
+    [InlineData(BackupCase.FileAndBackupExist, "new", "old")]
+    [InlineData(BackupCase.OnlyTheFileExists, "new", "old")]
+    [InlineData(BackupCase.NeitherExists, "new", null)]
+    [InlineData(BackupCase.WriteFails, "old", "older")]
+    public void AWriteWithABackupTurnsTheOldFileIntoTheBackupOnlyOnceTheNewOneIsWhole(BackupCase setup, string expectedFile, string? expectedBackup)
+    {
+        // The temporary file beside a 250-character name is longer than a file name may be.
+        string path = temp.PathOf(setup == BackupCase.WriteFails ? new string('n', 250) : "save");
+        string backup = temp.PathOf("save.bak");
+        if (setup != BackupCase.NeitherExists) File.WriteAllText(path, "old");
+        if (setup is BackupCase.FileAndBackupExist or BackupCase.WriteFails) File.WriteAllText(backup, "older");
+
+        var write = () => AtomicFile.WriteAllBytes(path, "new"u8, backup);
+
+        if (setup == BackupCase.WriteFails) Assert.Throws<IOException>(write);
+        else write();
+        Assert.Equal(expectedFile, File.ReadAllText(path));
+        Assert.Equal(expectedBackup, File.Exists(backup) ? File.ReadAllText(backup) : null);
+        Assert.Equal(expectedBackup == null ? 1 : 2, temp.EntryNames().Length);
+    }
+
+    [Fact]
+    public void FlushingAFolderReachesTheDiskOrSaysWhichFolderFailed()
+    {
+        FolderSync.Flush(temp.Path);
+
+        string missing = temp.PathOf("missing");
+        var error = Assert.Throws<IOException>(() => FolderSync.Flush(missing));
+        Assert.Contains(missing, error.Message);
+    }
+
     [Fact]
     public void MoveAsideNeverOverwritesAnEarlierCopy()
     {

@@ -36,7 +36,9 @@ public sealed class KeyValueSettingsFileTests : IDisposable
     }
 
     public static TheoryData<string> UnreadableFiles() =>
-        ["empty", "truncated", "garbage text", "random bytes", "array", "number", "untyped entries"];
+        ["empty", "truncated", "garbage text", "random bytes", "array", "number", "untyped entries",
+            "a byte that is not UTF-8 in a value", "a byte that is not UTF-8 in a key",
+            "a lone surrogate escape in a value", "a lone surrogate escape in a key"];
 
     private static byte[] UnreadableFile(string kind)
     {
@@ -51,8 +53,32 @@ public sealed class KeyValueSettingsFileTests : IDisposable
                 return bytes;
             case "array": return Encoding.UTF8.GetBytes("[1, 2, 3]");
             case "number": return Encoding.UTF8.GetBytes("42");
+            case "a byte that is not UTF-8 in a value": return NotUtf8Within(GoodFile, "Vornix");
+            case "a byte that is not UTF-8 in a key": return NotUtf8Within(GoodFile, "name");
+            case "a lone surrogate escape in a value": return Encoding.UTF8.GetBytes(GoodFile.Replace("Vornix", @"Vor\ud800nix"));
+            case "a lone surrogate escape in a key": return Encoding.UTF8.GetBytes(GoodFile.Replace("\"name\"", @"""na\udc00me"""));
             default: return Encoding.UTF8.GetBytes("""{ "level": 7, "name": "Vornix" }""");
         }
+    }
+
+    private static bool CanOpen(string path)
+    {
+        try
+        {
+            using (File.OpenRead(path)) return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>The UTF-8 of <paramref name="text"/> with the first byte of <paramref name="word"/> replaced by 0xFF.</summary>
+    private static byte[] NotUtf8Within(string text, string word)
+    {
+        byte[] bytes = Encoding.UTF8.GetBytes(text);
+        bytes[Encoding.UTF8.GetByteCount(text[..text.IndexOf(word, StringComparison.Ordinal)])] = 0xFF;
+        return bytes;
     }
 
     [Theory]
@@ -77,6 +103,23 @@ public sealed class KeyValueSettingsFileTests : IDisposable
 
         Assert.Equal(3, KeyValueSettings.GetInt("level"));
         Assert.Single(log.Messages(LogLevel.Error));
+    }
+
+    [SkippableFact]
+    public void AFileThatCannotBeReadIsMovedAsideRatherThanWrittenOver()
+    {
+        if (OperatingSystem.IsWindows()) throw new SkipException("file permissions are Unix modes here");
+        File.WriteAllText(settingsPath, GoodFile);
+        File.SetUnixFileMode(settingsPath, UnixFileMode.None);
+        Skip.If(CanOpen(settingsPath), "this user (root) reads any file");
+
+        KeyValueSettings.SetInt("level", 3);
+
+        string aside = Assert.Single(temp.EntryNames(), name => name != KeyValueSettings.FileName);
+        Assert.Matches(new Regex(@"^settings\.json\.corrupt-\d{8}-\d{6}$"), aside);
+        File.SetUnixFileMode(temp.PathOf(aside), UnixFileMode.UserRead);
+        Assert.Equal(GoodFile, File.ReadAllText(temp.PathOf(aside)));
+        Assert.Contains(settingsPath, Assert.Single(log.Messages(LogLevel.Error)));
     }
 
     [Fact]
@@ -125,5 +168,32 @@ public sealed class KeyValueSettingsFileTests : IDisposable
         Assert.Equal(0.5f, KeyValueSettings.GetFloat("pitch"));
         Assert.Equal(7, KeyValueSettings.GetInt("level"));
         Assert.DoesNotContain(log.Entries, e => e.Level != LogLevel.Info);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASymbolicLinkInPlaceOfTheFileIsMovedAsideAndNeitherReadNorWrittenThrough(bool targetExists)
+    {
+        string outside = temp.PathOf("outside");
+        Directory.CreateDirectory(outside);
+        string target = Path.Combine(outside, "other.json");
+        if (targetExists) File.WriteAllText(target, GoodFile);
+        DataFolder.Override(temp.PathOf("data"));
+        string link = Path.Combine(DataFolder.Path, KeyValueSettings.FileName);
+        File.CreateSymbolicLink(link, target);
+
+        Assert.Equal(-1, KeyValueSettings.GetInt("level", -1));
+        KeyValueSettings.SetInt("level", 3);
+
+        Assert.Equal(targetExists ? GoodFile : null, File.Exists(target) ? File.ReadAllText(target) : null);
+        var error = Assert.Single(log.Messages(LogLevel.Error));
+        Assert.Contains("symbolic link", error);
+        var names = Directory.GetFileSystemEntries(DataFolder.Path).Select(Path.GetFileName).ToArray();
+        Assert.Contains(KeyValueSettings.FileName, names);
+        string aside = Assert.Single(names, name => name != KeyValueSettings.FileName)!;
+        Assert.Matches(new Regex(@"^settings\.json\.corrupt-\d{8}-\d{6}$"), aside);
+        Assert.Equal(target, new FileInfo(Path.Combine(DataFolder.Path, aside)).LinkTarget);
+        Assert.Null(new FileInfo(link).LinkTarget);
     }
 }

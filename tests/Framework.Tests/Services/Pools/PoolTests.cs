@@ -1,5 +1,6 @@
 using Vornix.Engine;
 using Vornix.Engine.Diagnostics;
+using Vornix.Engine.UI;
 
 namespace Vornix.Framework.Tests.Services.Pools;
 
@@ -110,6 +111,70 @@ public sealed class PoolTests : IDisposable
         Assert.Same(taken[9], pool.GetPooledObject());
     }
 
+    /// <summary>Switches off the entity it is given when its own entity is switched on.</summary>
+    public sealed class Releaser : Component
+    {
+        public Entity? Target { get; set; }
+
+        protected override void OnEnable() => Target?.SetActive(false);
+    }
+
+    [Theory]
+    [InlineData("untyped", "switched off")]
+    [InlineData("untyped", "switched off under an inactive parent")]
+    [InlineData("untyped", "switched off by the hooks of a copy taken")]
+    [InlineData("untyped", "destroyed with its parent")]
+    [InlineData("typed", "switched off")]
+    [InlineData("typed", "switched off under an inactive parent")]
+    [InlineData("typed", "switched off by the hooks of a copy taken")]
+    [InlineData("typed", "destroyed with its parent")]
+    public void AfterManyTakesACopyReleasedInAnyWayIsSeenByTheNextSearch(string kind, string release)
+    {
+        var releasing = new Template("Bullet", e =>
+        {
+            e.AddComponent<Marker>();
+            e.AddComponent<Releaser>();
+        });
+        var pool = Make(kind, releasing, "Bullet");
+        pool.CreatePoolObjects(5);
+        var taken = Enumerable.Range(0, 4).Select(_ => pool.GetPooledObject()!).ToList();
+        var parent = new Entity("Parent");
+
+        switch (release)
+        {
+            case "switched off":
+                taken[1].SetActive(false);
+                break;
+            case "switched off under an inactive parent":
+                taken[1].Transform.SetParent(parent.Transform);
+                parent.SetActive(false);
+                taken[1].SetActive(false);
+                break;
+            case "switched off by the hooks of a copy taken":
+                var fifth = Runtime.Roots.Single(e => e.Name == "Bullet e4");
+                fifth.GetComponent<Releaser>()!.Target = taken[1];
+                Assert.Same(fifth, pool.GetPooledObject());
+                break;
+            case "destroyed with its parent":
+                taken[1].Transform.SetParent(parent.Transform);
+                parent.Destroy();
+                break;
+        }
+
+        var next = pool.GetPooledObject()!;
+        if (release == "destroyed with its parent")
+        {
+            Assert.Equal("Bullet e4", next.Name);
+            Assert.Equal("Bullet e5", pool.GetPooledObject()!.Name);
+            Assert.Equal(2, log.Messages(LogLevel.Error).Count(m => m == DestroyedMessage));
+        }
+        else
+        {
+            Assert.Same(taken[1], next);
+            Assert.True(next.ActiveSelf);
+        }
+    }
+
     [Theory]
     [InlineData("untyped", 7, 7)]
     [InlineData("untyped", 2, 5)]
@@ -180,6 +245,33 @@ public sealed class PoolTests : IDisposable
 
         Assert.Same(defaultContainer, second.Transform.Parent);
         Assert.Same(defaultContainer, atRoot.Transform.Parent);
+    }
+
+    [Theory]
+    [InlineData("untyped", "none")]
+    [InlineData("untyped", "plain")]
+    [InlineData("untyped", "default")]
+    [InlineData("untyped", "ui")]
+    [InlineData("typed", "none")]
+    [InlineData("typed", "plain")]
+    [InlineData("typed", "default")]
+    [InlineData("typed", "ui")]
+    public void CopiesOfAUITemplateAreUIElementsWhereverThePoolPutsThem(string kind, string container)
+    {
+        var coin = Template.ForUI("Coin", e => e.AddComponent<Marker>());
+        var own = container switch
+        {
+            "plain" => new Entity("Container").Transform,
+            "ui" => UIEntity.Create("Container").Transform,
+            _ => null,
+        };
+        if (container == "default") PoolManager.DefaultContainer = new Entity("Pools").Transform;
+        var pool = Make(kind, coin, "Coins", own);
+
+        pool.CreatePoolObjects(2);
+
+        Assert.IsType<RectTransform>(pool.GetPooledObject()!.Transform);
+        Assert.IsType<RectTransform>(pool.GetPooledObject()!.Transform);
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Text;
 using System.Text.RegularExpressions;
 using Vornix.Engine;
 using Vornix.Engine.Diagnostics;
@@ -62,6 +64,45 @@ public sealed class RemoteConfigControllerTests : IDisposable
 
             Assert.Equal(expected.OrderBy(p => p.Key, StringComparer.Ordinal), RemoteConfigController.ParseJsonLikeString(text).OrderBy(p => p.Key, StringComparer.Ordinal));
         }
+    }
+
+    /// <summary>A text of about 2 million characters (4 MB) of one shape: many small blocks, or braces that never close.</summary>
+    private static string LargeText(string shape)
+    {
+        const int length = 2 * 1024 * 1024;
+        var text = new StringBuilder(length + 100);
+        for (int i = 0; text.Length < length; i++)
+        {
+            if (shape == "blocks") text.Append($"\"block{i}\": {{\"intDelay\": {i}, \"nested\": {{\"note\": \"{i}\"}}}},\n");
+            else text.Append("\"a\":{");
+        }
+        return text.ToString();
+    }
+
+    [Theory]
+    [InlineData("blocks")]
+    [InlineData("unclosed")]
+    public void SplittingALargeTextTakesMemoryInProportionToItAndKeepsNone(string shape)
+    {
+        string text = LargeText(shape);
+        long textBytes = (long)text.Length * sizeof(char);
+        long heldBefore = GC.GetTotalMemory(forceFullCollection: true);
+
+        var (count, allocated) = CountBlocks(text);
+        long kept = GC.GetTotalMemory(forceFullCollection: true) - heldBefore;
+
+        Assert.Equal(shape == "blocks" ? text.Count(c => c == '\n') : 0, count);
+        Assert.True(allocated < 2 * textBytes, $"splitting {textBytes} bytes of text allocated {allocated} bytes");
+        Assert.True(kept < textBytes / 8, $"splitting {textBytes} bytes of text kept {kept} bytes afterwards");
+    }
+
+    /// <summary>Splits in a frame of its own, so that nothing of the result outlives the call.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (int Count, long Allocated) CountBlocks(string text)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int count = RemoteConfigController.ParseJsonLikeString(text).Count;
+        return (count, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using System.Text.Json;
+using System.Text.Json.Serialization;
 using Vornix.Engine;
 using Vornix.Engine.Diagnostics;
 using Vornix.Engine.Platform;
@@ -213,6 +214,45 @@ public sealed class SaveControllerTests : SavingTest
     }
 
     [Fact]
+    public void ASaveCalledFromAnotherThreadIsLeftToTheMainThreadAndNeverTearsTheFile()
+    {
+        SaveController.Init(0f);
+        SaveController.GetSaveObject<SimpleIntSave>("a").Value = 1;
+        SaveController.GetSaveObject<SavesFromAnotherThreadWhileFlushed>("other thread").IsArmed = true;
+        SaveController.GetSaveObject<SimpleIntSave>("c").Value = 3;
+
+        SaveController.Save(forceSave: true);
+
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.StartsWith("[Save Controller]: Save was called from thread") && m.Contains("not the main thread"));
+        Assert.True(SaveController.IsSaveRequired);
+        SaveController.GetSaveObject<SimpleIntSave>("c").Value = 4;
+        SaveController.Save();
+        Assert.False(SaveController.IsSaveRequired);
+        Restart();
+        Assert.Equal(1, SaveController.GetSaveObject<SimpleIntSave>("a").Value);
+        Assert.Equal(4, SaveController.GetSaveObject<SimpleIntSave>("c").Value);
+    }
+
+    [Fact]
+    public void AnObjectThatFailsToFlushKeepsItsLastSavedStateAndTheOthersAreSaved()
+    {
+        SaveController.Init(0f);
+        var failing = SaveController.GetSaveObject<FailsToFlush>("failing");
+        failing.Count = 1;
+        SaveController.Save(forceSave: true);
+        failing.Count = 2;
+        failing.IsArmed = true;
+        SaveController.GetSaveObject<SimpleIntSave>("other").Value = 5;
+
+        SaveController.Save(forceSave: true);
+
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("'failing' cannot be written (NullReferenceException"));
+        Restart();
+        Assert.Equal(1, SaveController.GetSaveObject<FailsToFlush>("failing").Count);
+        Assert.Equal(5, SaveController.GetSaveObject<SimpleIntSave>("other").Value);
+    }
+
+    [Fact]
     public void TheAutoSaveWritesAFlaggedSaveEveryDelay()
     {
         SaveController.Init(autoSaveDelay: 2f);
@@ -267,5 +307,34 @@ public sealed class SaveControllerTests : SavingTest
         int hash = StableHash.Of(name);
         return document.RootElement.GetProperty("records").EnumerateArray()
             .Single(r => r.GetProperty("hash").GetInt32() == hash).GetProperty("json").GetString()!;
+    }
+
+    /// <summary>While the main thread flushes it, a second thread saves the store, as a stray background task would.</summary>
+    public sealed class SavesFromAnotherThreadWhileFlushed : ISaveObject
+    {
+        [JsonIgnore]
+        public bool IsArmed { get; set; }
+
+        public void Flush()
+        {
+            if (!IsArmed) return;
+            IsArmed = false;
+            var other = new Thread(() => SaveController.Save(forceSave: true));
+            other.Start();
+            Assert.True(other.Join(TimeSpan.FromSeconds(30)), "The other thread's save did not end.");
+        }
+    }
+
+    public sealed class FailsToFlush : ISaveObject
+    {
+        public int Count { get; set; }
+
+        [JsonIgnore]
+        public bool IsArmed { get; set; }
+
+        public void Flush()
+        {
+            if (IsArmed) throw new NullReferenceException("a bug in the game's own Flush");
+        }
     }
 }

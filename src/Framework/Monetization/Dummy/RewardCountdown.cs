@@ -1,0 +1,43 @@
+using Vornix.Engine;
+using Vornix.Engine.UI;
+
+namespace Vornix;
+
+/// <summary>
+/// The test rewarded video's running time: it counts down in unscaled time from each showing (a paused game does
+/// not stop a video) and lights the reward button when it ends.
+/// </summary>
+public sealed class RewardCountdown : Behaviour
+{
+    public const float DefaultSeconds = 5f;
+    public const string ReadyCaption = "Reward ready!";
+
+    public float Seconds { get; set; } = DefaultSeconds;
+
+    public Text? Label { get; set; }
+
+    public CanvasGroup? RewardButtonGroup { get; set; }
+
+    public float Remaining { get; private set; }
+
+    public bool IsFinished => Remaining <= 0f;
+
+    protected override void OnEnable()
+    {
+        Remaining = Seconds;
+        Refresh();
+    }
+
+    protected override void Update()
+    {
+        if (IsFinished) return;
+        Remaining = MathF.Max(0f, Remaining - Time.UnscaledDeltaTime);
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        if (Label != null) Label.Content = IsFinished ? ReadyCaption : $"Reward in {MathF.Ceiling(Remaining)} s";
+        if (RewardButtonGroup != null) RewardButtonGroup.Alpha = IsFinished ? 1f : 0.4f;
+    }
+}

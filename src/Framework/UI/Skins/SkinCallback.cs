@@ -1,0 +1,3 @@
+namespace Vornix.SkinStore;
+
+public delegate void SkinCallback(ISkinData skin);
