@@ -188,11 +188,13 @@ internal sealed class RegionSearch
                 aroundScratch[count++] = region;
             }
         }
-        // A shortest path bends round the closed cells, never away from them: only what lies on their side of the
-        // incoming line is followed.
+        // A shortest path bends round the closed cells, never away from them: only what lies in the turning cone is
+        // followed.
         var incoming = node.Parent >= 0 ? corner - nodes[node.Parent].Root : Vector2.Zero;
-        float side = incoming == Vector2.Zero ? 0f : ClosedSide(x, z, incoming);
-        float tolerance = incoming.Length() * slack;
+        var low = incoming;
+        var high = incoming;
+        bool coned = node.RootKey != NoRootKey && incoming != Vector2.Zero && TurnCone(x, z, ref low, ref high);
+        float lowTolerance = low.Length() * slack, highTolerance = high.Length() * slack;
         for (int i = 0; i < count; i++)
         {
             int region = aroundScratch[i];
@@ -203,36 +205,48 @@ internal sealed class RegionSearch
                 ref readonly var exit = ref links[l];
                 // A link with the corner at its end leads to another rectangle round the corner.
                 if (IsOnLine(corner, exit) && Within(corner, exit)) continue;
-                if (side == 0f)
+                if (!coned)
                 {
                     Add(index, corner, node.RootKey, node.Cost, l, exit.Left, exit.Right);
                     continue;
                 }
-                float at0 = side * Cross(incoming, exit.Left - corner) + tolerance;
-                var (t0, t1) = Where(at0, side * Cross(incoming, exit.Right - exit.Left), nonPositive: false);
+                var from = exit.Left - corner;
+                var along = exit.Right - exit.Left;
+                var (lowFrom, lowTo) = Where(Cross(low, from) + lowTolerance, Cross(low, along), nonPositive: false);
+                var (highFrom, highTo) = Where(Cross(from, high) + highTolerance, Cross(along, high), nonPositive: false);
+                float t0 = MathF.Max(lowFrom, highFrom), t1 = MathF.Min(lowTo, highTo);
                 if (t1 > t0) Add(index, corner, node.RootKey, node.Cost, l, Point(exit, t0), Point(exit, t1));
             }
         }
     }
 
     /// <summary>
-    /// The side of the incoming direction the closed cells round corner (x, z) lie on: 1 for the left, -1 for the
-    /// right, 0 when they lie on both or on the line.
+    /// The directions a path arriving along <paramref name="incoming"/> may leave corner (x, z) in, counter-clockwise
+    /// from <paramref name="low"/> to <paramref name="high"/>: a taut path turns towards a closed cell and no further
+    /// than that cell's nearer edge, since beyond it the earlier root sees for itself. False when a closed cell lies
+    /// on the incoming line or two on one side, where no cone is taken.
     /// </summary>
-    private float ClosedSide(int x, int z, Vector2 incoming)
+    private bool TurnCone(int x, int z, ref Vector2 low, ref Vector2 high)
     {
-        float side = 0f;
+        var incoming = low;
+        bool left = false, right = false;
         for (int dz = -1; dz <= 0; dz++)
         {
             for (int dx = -1; dx <= 0; dx++)
             {
                 if (grid.IsWalkable(x + dx, z + dz)) continue;
-                float cell = MathF.Sign(Cross(incoming, new Vector2(dx + 0.5f, dz + 0.5f)));
-                if (cell == 0f || (side != 0f && cell != side)) return 0f;
-                side = cell;
+                float sx = dx + 0.5f > 0f ? 1f : -1f, sz = dz + 0.5f > 0f ? 1f : -1f;
+                float side = MathF.Sign(Cross(incoming, new Vector2(sx, sz)));
+                if (side == 0f || (side > 0f ? left : right)) return false;
+                // The cell's edges along x and z; the clockwise one is reached first turning left, the other turning right.
+                var alongX = new Vector2(sx, 0f);
+                var alongZ = new Vector2(0f, sz);
+                bool xFirst = sx * sz > 0f;
+                if (side > 0f) (high, left) = (xFirst ? alongX : alongZ, true);
+                else (low, right) = (xFirst ? alongZ : alongX, true);
             }
         }
-        return side;
+        return left || right;
     }
 
     /// <summary>
@@ -249,6 +263,8 @@ internal sealed class RegionSearch
             if (at < MathF.Min(a, b) || at > MathF.Max(a, b))
             {
                 var near = MathF.Abs(at - a) < MathF.Abs(at - b) ? left : right;
+                // Past any other point the root sees straight on through the rectangles beside the line.
+                if (!IsTurningCorner(near)) return;
                 // The root stays on the path as the parent of the turn.
                 int along = NewNode(new Node(root, rootKey, cost, CornerLink, root, root, parent));
                 AddCorner(along, near, cost + Vector2.Distance(root, near));
