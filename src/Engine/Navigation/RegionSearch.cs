@@ -193,7 +193,7 @@ internal sealed class RegionSearch
         var incoming = node.Parent >= 0 ? corner - nodes[node.Parent].Root : Vector2.Zero;
         var low = incoming;
         var high = incoming;
-        bool coned = node.RootKey != NoRootKey && incoming != Vector2.Zero && TurnCone(x, z, ref low, ref high);
+        var turn = node.RootKey != NoRootKey && incoming != Vector2.Zero ? TurnCone(x, z, ref low, ref high) : Turn.Anywhere;
         float lowTolerance = low.Length() * slack, highTolerance = high.Length() * slack;
         for (int i = 0; i < count; i++)
         {
@@ -205,7 +205,7 @@ internal sealed class RegionSearch
                 ref readonly var exit = ref links[l];
                 // A link with the corner at its end leads to another rectangle round the corner.
                 if (IsOnLine(corner, exit) && Within(corner, exit)) continue;
-                if (!coned)
+                if (turn == Turn.Anywhere)
                 {
                     Add(index, corner, node.RootKey, node.Cost, l, exit.Left, exit.Right);
                     continue;
@@ -223,10 +223,11 @@ internal sealed class RegionSearch
     /// <summary>
     /// The directions a path arriving along <paramref name="incoming"/> may leave corner (x, z) in, counter-clockwise
     /// from <paramref name="low"/> to <paramref name="high"/>: a taut path turns towards a closed cell and no further
-    /// than that cell's nearer edge, since beyond it the earlier root sees for itself. False when a closed cell lies
-    /// on the incoming line or two on one side, where no cone is taken.
+    /// than that cell's nearer edge, since beyond it the earlier root sees for itself. A path that runs into a closed
+    /// cell at its tip turns round neither side tautly: it goes nowhere. Where a closed cell's middle lies on the
+    /// incoming line or two lie on one side, no cone is taken.
     /// </summary>
-    private bool TurnCone(int x, int z, ref Vector2 low, ref Vector2 high)
+    private Turn TurnCone(int x, int z, ref Vector2 low, ref Vector2 high)
     {
         var incoming = low;
         bool left = false, right = false;
@@ -236,8 +237,9 @@ internal sealed class RegionSearch
             {
                 if (grid.IsWalkable(x + dx, z + dz)) continue;
                 float sx = dx + 0.5f > 0f ? 1f : -1f, sz = dz + 0.5f > 0f ? 1f : -1f;
+                if (incoming.X * sx > slack && incoming.Y * sz > slack) return Turn.Nowhere;
                 float side = MathF.Sign(Cross(incoming, new Vector2(sx, sz)));
-                if (side == 0f || (side > 0f ? left : right)) return false;
+                if (side == 0f || (side > 0f ? left : right)) return Turn.Anywhere;
                 // The cell's edges along x and z; the clockwise one is reached first turning left, the other turning right.
                 var alongX = new Vector2(sx, 0f);
                 var alongZ = new Vector2(0f, sz);
@@ -246,7 +248,7 @@ internal sealed class RegionSearch
                 else (low, right) = (xFirst ? alongZ : alongX, true);
             }
         }
-        return left || right;
+        return left || right ? Turn.Cone : Turn.Anywhere;
     }
 
     /// <summary>
@@ -442,4 +444,11 @@ internal sealed class RegionSearch
     private readonly record struct Node(Vector2 Root, int RootKey, float Cost, int Link, Vector2 Left, Vector2 Right, int Parent);
 
     private readonly record struct HeapItem(float Priority, int Node);
+
+    private enum Turn
+    {
+        Anywhere,
+        Cone,
+        Nowhere,
+    }
 }
