@@ -190,10 +190,9 @@ internal sealed class RegionSearch
         }
         // A shortest path bends round the closed cells, never away from them: only what lies in the turning cone is
         // followed.
-        var incoming = node.Parent >= 0 ? corner - nodes[node.Parent].Root : Vector2.Zero;
-        var low = incoming;
-        var high = incoming;
-        var turn = node.RootKey != NoRootKey && incoming != Vector2.Zero ? TurnCone(x, z, ref low, ref high) : Turn.Anywhere;
+        var low = node.Left;
+        var high = node.Right;
+        bool coned = low != Vector2.Zero;
         float lowTolerance = low.Length() * slack, highTolerance = high.Length() * slack;
         for (int i = 0; i < count; i++)
         {
@@ -205,30 +204,41 @@ internal sealed class RegionSearch
                 ref readonly var exit = ref links[l];
                 // A link with the corner at its end leads to another rectangle round the corner.
                 if (IsOnLine(corner, exit) && Within(corner, exit)) continue;
-                if (turn == Turn.Anywhere)
+                if (!coned)
                 {
                     Add(index, corner, node.RootKey, node.Cost, l, exit.Left, exit.Right);
                     continue;
                 }
+                // The cone is taken exactly: with room for rounding its sides would become ribbons a hair wide that
+                // reach across the level. Only an end of a link, where the path may turn next, gets that room.
                 var from = exit.Left - corner;
                 var along = exit.Right - exit.Left;
-                var (lowFrom, lowTo) = Where(Cross(low, from) + lowTolerance, Cross(low, along), nonPositive: false);
-                var (highFrom, highTo) = Where(Cross(from, high) + highTolerance, Cross(along, high), nonPositive: false);
+                float lowAt0 = Cross(low, from), lowSlope = Cross(low, along);
+                float highAt0 = Cross(from, high), highSlope = Cross(along, high);
+                var (lowFrom, lowTo) = Where(lowAt0, lowSlope, nonPositive: false);
+                var (highFrom, highTo) = Where(highAt0, highSlope, nonPositive: false);
                 float t0 = MathF.Max(lowFrom, highFrom), t1 = MathF.Min(lowTo, highTo);
                 if (t1 > t0) Add(index, corner, node.RootKey, node.Cost, l, Point(exit, t0), Point(exit, t1));
+                else if (lowAt0 >= -lowTolerance && highAt0 >= -highTolerance) Add(index, corner, node.RootKey, node.Cost, l, exit.Left, exit.Left);
+                else if (lowAt0 + lowSlope >= -lowTolerance && highAt0 + highSlope >= -highTolerance)
+                {
+                    Add(index, corner, node.RootKey, node.Cost, l, exit.Right, exit.Right);
+                }
             }
         }
     }
 
     /// <summary>
-    /// The directions a path arriving along <paramref name="incoming"/> may leave corner (x, z) in, counter-clockwise
+    /// The directions a path arriving along <paramref name="low"/> may leave <paramref name="corner"/> in, counter-clockwise
     /// from <paramref name="low"/> to <paramref name="high"/>: a taut path turns towards a closed cell and no further
     /// than that cell's nearer edge, since beyond it the earlier root sees for itself. A path that runs into a closed
     /// cell at its tip turns round neither side tautly: it goes nowhere. Where a closed cell's middle lies on the
     /// incoming line or two lie on one side, no cone is taken.
     /// </summary>
-    private Turn TurnCone(int x, int z, ref Vector2 low, ref Vector2 high)
+    private Turn TurnCone(Vector2 corner, ref Vector2 low, ref Vector2 high)
     {
+        int x = (int)MathF.Round((corner.X - grid.Origin.X) * grid.InverseCellSize);
+        int z = (int)MathF.Round((corner.Y - grid.Origin.Y) * grid.InverseCellSize);
         var incoming = low;
         bool left = false, right = false;
         for (int dz = -1; dz <= 0; dz++)
@@ -279,11 +289,17 @@ internal sealed class RegionSearch
         Push(estimate, NewNode(new Node(root, rootKey, cost, link, left, right, parent)));
     }
 
+    /// <summary>Queues a turn at a corner; its node keeps the sides of the turning cone as its interval, or zeros for any way.</summary>
     private void AddCorner(int parent, Vector2 corner, float cost)
     {
         int key = CornerKey(corner);
+        var low = corner - nodes[parent].Root;
+        var high = low;
+        var turn = key != NoRootKey && low != Vector2.Zero ? TurnCone(corner, ref low, ref high) : Turn.Anywhere;
+        if (turn == Turn.Nowhere) return;
         if (!Improves(key, cost)) return;
-        Push(cost + Vector2.Distance(corner, goal), NewNode(new Node(corner, key, cost, CornerLink, corner, corner, parent)));
+        if (turn == Turn.Anywhere) low = high = Vector2.Zero;
+        Push(cost + Vector2.Distance(corner, goal), NewNode(new Node(corner, key, cost, CornerLink, low, high, parent)));
     }
 
     /// <summary>
@@ -355,7 +371,7 @@ internal sealed class RegionSearch
     /// <summary>The point at <paramref name="t"/> along a link; within rounding of an end, the end itself, where a path may turn.</summary>
     private Vector2 Point(in NavLink link, float t)
     {
-        float length = Vector2.Distance(link.Left, link.Right);
+        float length = (link.To - link.From) * grid.CellSize;
         if (t * length <= slack) return link.Left;
         if ((1f - t) * length <= slack) return link.Right;
         return Vector2.Lerp(link.Left, link.Right, t);
