@@ -5,7 +5,7 @@ namespace Vornix.Engine.Navigation;
 /// <summary>
 /// Cuts the walkable cells of each tile into rectangles and links rectangles that share an edge. Searching over
 /// a few hundred convex rectangles instead of a hundred thousand cells is what keeps a path query in microseconds,
-/// and the shared edges are the portals the funnel pulls the path through. Carving rebuilds only the tiles it
+/// and the shared edges are the portals the path search looks through. Carving rebuilds only the tiles it
 /// touched; the flat arrays the search reads are then re-indexed, which costs a pass over the rectangles only.
 /// </summary>
 internal sealed class NavRegions

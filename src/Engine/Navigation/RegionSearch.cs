@@ -6,9 +6,10 @@ namespace Vornix.Engine.Navigation;
 /// Exact any-angle A* over the rectangles. A search node is a root (the start or the last corner the path turned at),
 /// the length of the path to it, and an interval of a portal that the root sees straight through; it is expanded
 /// into the rectangle beyond by projecting the interval across it. Where an interval ends at a corner of the closed
-/// area, the path may turn there: a corner node, expanded (once per best length) into every rectangle round the corner. A node's
-/// estimate is the length of the path to its root, on through its interval and straight to the goal, so the first
-/// path to reach the goal is the shortest, and its corners are the roots it turned at.
+/// area, the path may turn there: a corner node, expanded (once per best length) into the rectangles round the corner,
+/// but only within the cone a taut path can turn into. A node's estimate is the length of the path to its root, on
+/// through its interval and straight to the goal, so the first path to reach the goal is the shortest, and its corners
+/// are the roots it turned at.
 /// </summary>
 internal sealed class RegionSearch
 {
@@ -28,6 +29,8 @@ internal sealed class RegionSearch
     private int nodeCount;
     private HeapItem[] heap = new HeapItem[256];
     private int heapCount;
+    private int held = -1;
+    private float heldPriority;
     private float[] rootCosts = Array.Empty<float>();
     private int[] rootStamps = Array.Empty<int>();
     private int[] turnStamps = Array.Empty<int>();
@@ -63,7 +66,7 @@ internal sealed class RegionSearch
             Add(-1, start, NoRootKey, 0f, l, links[l].Left, links[l].Right);
         }
 
-        while (heapCount > 0)
+        while (held >= 0 || heapCount > 0)
         {
             int current = Pop();
             ref readonly var node = ref nodes[current];
@@ -92,6 +95,7 @@ internal sealed class RegionSearch
         slack = grid.CellSize * SlackShare;
         nodeCount = 0;
         heapCount = 0;
+        held = -1;
         seenFromEdge.Clear();
         int cornerCount = (grid.Width + 1) * (grid.Depth + 1);
         if (rootCosts.Length < cornerCount)
@@ -219,7 +223,10 @@ internal sealed class RegionSearch
                 var (highFrom, highTo) = Where(highAt0, highSlope, nonPositive: false);
                 float t0 = MathF.Max(lowFrom, highFrom), t1 = MathF.Min(lowTo, highTo);
                 if (t1 > t0) Add(index, corner, node.RootKey, node.Cost, l, Point(exit, t0), Point(exit, t1));
-                else if (lowAt0 >= -lowTolerance && highAt0 >= -highTolerance) Add(index, corner, node.RootKey, node.Cost, l, exit.Left, exit.Left);
+                else if (lowAt0 >= -lowTolerance && highAt0 >= -highTolerance)
+                {
+                    Add(index, corner, node.RootKey, node.Cost, l, exit.Left, exit.Left);
+                }
                 else if (lowAt0 + lowSlope >= -lowTolerance && highAt0 + highSlope >= -highTolerance)
                 {
                     Add(index, corner, node.RootKey, node.Cost, l, exit.Right, exit.Right);
@@ -424,7 +431,23 @@ internal sealed class RegionSearch
 
     private static float Cross(Vector2 a, Vector2 b) => a.X * b.Y - a.Y * b.X;
 
+    /// <summary>
+    /// Queues a node. A node queued by an expansion is often the next to come out, so the best one is held outside
+    /// the heap while it is no worse than the heap's best: that saves sifting it in and out.
+    /// </summary>
     private void Push(float priority, int node)
+    {
+        if (held >= 0 ? priority >= heldPriority : heapCount > 0 && priority > heap[0].Priority)
+        {
+            Sift(priority, node);
+            return;
+        }
+        if (held >= 0) Sift(heldPriority, held);
+        held = node;
+        heldPriority = priority;
+    }
+
+    private void Sift(float priority, int node)
     {
         if (heapCount == heap.Length) Array.Resize(ref heap, heap.Length * 2);
         int i = heapCount++;
@@ -440,6 +463,12 @@ internal sealed class RegionSearch
 
     private int Pop()
     {
+        if (held >= 0)
+        {
+            int next = held;
+            held = -1;
+            return next;
+        }
         int top = heap[0].Node;
         var last = heap[--heapCount];
         int i = 0;
