@@ -184,7 +184,8 @@ internal sealed class NavRegions
             ulong shifted = rowScratch[row] >> start;
             int run = shifted == ulong.MaxValue ? NavGrid.TileSize - start : BitOperations.TrailingZeroCount(~shifted);
             width = Math.Min(width, run);
-            if (width == 0) break;
+            // Narrower from here on, so nothing taller can beat the best once even the full height would not.
+            if (width * (rows - r) <= bestArea) break;
             int area = width * (row - r + 1);
             if (area <= bestArea) continue;
             bestArea = area;
