@@ -9,8 +9,8 @@ using EngineScenes = Vornix.Engine.Scenes;
 namespace Vornix.Desktop.Hosting;
 
 /// <summary>
-/// The <c>--bench</c> run: frames per second of an empty scene and of the benchmark scene, one after the other in
-/// the same process and window, each against its baseline, a bare raylib loop that only clears and presents the
+/// The <c>--bench</c> run: frames per second of an empty scene, of the benchmark scene and of a level of the game
+/// with a thief running, one after the other in the same process and window, each against its baseline, a bare raylib loop that only clears and presents the
 /// window; then the time from process start to the first frame and the peak memory. The baseline runs in short
 /// stretches between stretches of the scene, so that both see the same load of the machine and their ratio holds
 /// even where other programs share the processor.
@@ -21,12 +21,18 @@ internal sealed class BenchRun
     private const double StretchSeconds = 0.25;
 
     private readonly Func<double> clock;
-    private string measuring = BenchScene.EmptyName;
+    /// <summary>The measured scenes in order; a scene's frames count once it is ready (the game's thief is running).</summary>
+    private static readonly (string Name, Func<bool> Ready)[] phases =
+    [
+        (BenchScene.EmptyName, () => true),
+        (BenchScene.Name, () => true),
+        (GameBenchScene.Name, GameBenchScene.ThiefRunning),
+    ];
+
+    private readonly Rate[] sceneRates = new Rate[phases.Length];
+    private readonly Rate[] bareRates = new Rate[phases.Length];
+    private int phase;
     private double stretchStart = double.NaN;
-    private Rate scene;
-    private Rate bare;
-    private Rate emptyScene;
-    private Rate emptyBare;
     private double? firstFrameMilliseconds;
 
     public BenchRun(Func<double> clock) => this.clock = clock;
@@ -39,7 +45,12 @@ internal sealed class BenchRun
     public void FrameDrawn()
     {
         firstFrameMilliseconds ??= (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-        if (IsDone || EngineScenes.ActiveScene?.Name != measuring) return;
+        if (IsDone || EngineScenes.ActiveScene?.Name != phases[phase].Name) return;
+        if (!phases[phase].Ready())
+        {
+            stretchStart = double.NaN;
+            return;
+        }
         double now = clock();
         // The first frame of a phase, or after the baseline, only starts the stretch.
         if (double.IsNaN(stretchStart))
@@ -47,25 +58,22 @@ internal sealed class BenchRun
             stretchStart = now;
             return;
         }
-        scene.Frames++;
+        sceneRates[phase].Frames++;
         if (now - stretchStart < StretchSeconds) return;
-        scene.Seconds += now - stretchStart;
-        RunBareStretch();
+        sceneRates[phase].Seconds += now - stretchStart;
+        RunBareStretch(ref bareRates[phase]);
         stretchStart = double.NaN;
-        if (scene.Seconds < PhaseSeconds) return;
-        if (measuring == BenchScene.EmptyName)
+        if (sceneRates[phase].Seconds < PhaseSeconds) return;
+        if (++phase < phases.Length)
         {
-            (emptyScene, emptyBare) = (scene, bare);
-            (scene, bare) = (default, default);
-            measuring = BenchScene.Name;
-            EngineScenes.LoadAsync(ShowcaseCatalog.IndexOf(BenchScene.Name));
+            EngineScenes.LoadAsync(ShowcaseCatalog.IndexOf(phases[phase].Name));
             return;
         }
         IsDone = true;
         Report();
     }
 
-    private void RunBareStretch()
+    private void RunBareStretch(ref Rate bare)
     {
         double start = clock();
         int frames = 0;
@@ -88,13 +96,18 @@ internal sealed class BenchRun
     private void Report()
     {
         long peakBytes = Process.GetCurrentProcess().PeakWorkingSet64;
+        var (empty, emptyBare) = (sceneRates[0], bareRates[0]);
         Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"[Bench]: Empty frame {emptyScene.PerSecond:0.0} fps; bare raylib loop {emptyBare.PerSecond:0.0} fps in between ({emptyScene.PerSecond / emptyBare.PerSecond:0.00}x the bare loop)."));
-        Log.Info(string.Create(CultureInfo.InvariantCulture,
-            $"[Bench]: {BenchScene.ObjectCount} lit objects and {BenchScene.ParticleCount} particles {scene.PerSecond:0.0} fps ({1000.0 / scene.PerSecond:0.00} ms a frame); bare raylib loop {bare.PerSecond:0.0} fps in between ({scene.PerSecond / bare.PerSecond:0.00}x the bare loop)."));
+            $"[Bench]: Empty frame {empty.PerSecond:0.0} fps; bare raylib loop {emptyBare.PerSecond:0.0} fps in between ({empty.PerSecond / emptyBare.PerSecond:0.00}x the bare loop)."));
+        ReportScene($"{BenchScene.ObjectCount} lit objects and {BenchScene.ParticleCount} particles", sceneRates[1], bareRates[1]);
+        ReportScene("A game level with a thief running", sceneRates[2], bareRates[2]);
         Log.Info(string.Create(CultureInfo.InvariantCulture,
             $"[Bench]: First frame {firstFrameMilliseconds:0} ms after process start; peak memory {peakBytes / (1024.0 * 1024.0):0} MB."));
     }
+
+    private static void ReportScene(string what, Rate scene, Rate bare) =>
+        Log.Info(string.Create(CultureInfo.InvariantCulture,
+            $"[Bench]: {what} {scene.PerSecond:0.0} fps ({1000.0 / scene.PerSecond:0.00} ms a frame); bare raylib loop {bare.PerSecond:0.0} fps in between ({scene.PerSecond / bare.PerSecond:0.00}x the bare loop)."));
 
     private struct Rate
     {

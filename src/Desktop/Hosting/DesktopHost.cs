@@ -212,6 +212,7 @@ internal sealed class DesktopHost
     private void Render()
     {
         Raylib.BeginDrawing();
+        sceneRenderer!.PrepareFrame();
         ClearWindow();
         var shake = ShakeOffset.At(Time.RealtimeSinceStartup);
         sceneRenderer!.Render(Viewport with { X = Viewport.X + (int)shake.X, Y = Viewport.Y + (int)shake.Y });

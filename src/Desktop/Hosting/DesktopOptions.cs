@@ -42,8 +42,9 @@ public sealed record DesktopOptions
           --screenshot FILE     save a PNG of the frame shown at --after seconds
           --after SECONDS       when to take the screenshot, 0 or later, counted from the first scene's opening (default 1)
           --quit-after SECONDS  close the program this many seconds after the first scene opens (0 or later)
-          --bench               measure frames per second of a bare raylib loop (the baseline), an empty scene and
-                                the benchmark scene in one window, and print them with their ratios to the baseline
+          --bench               measure frames per second of a bare raylib loop (the baseline), an empty scene, the
+                                benchmark scene and a game level with a thief running in one window, and print them
+                                with their ratios to the baseline
           --debug-overlay       start with the debug overlay shown (F3 toggles it)
           --network-check       probe the internet at start and pause the game while it is lost (off: the game is offline)
           --remote-config FILE  read the remote configuration from FILE instead of the project's debug configuration

@@ -18,6 +18,9 @@ internal sealed unsafe class InstancedPass : IDisposable
 
     private const int Stride = FloatsPerInstance * sizeof(float);
 
+    /// <summary>Where the grey amount goes: the padding after the normal matrix's first column.</summary>
+    private const int GrayscaleSlot = 16 + 3;
+
     private static readonly Comparison<Instance> byMeshThenTexture = (a, b) =>
     {
         int byMesh = a.Mesh.Mesh.VaoId.CompareTo(b.Mesh.Mesh.VaoId);
@@ -34,10 +37,13 @@ internal sealed unsafe class InstancedPass : IDisposable
     private uint buffer;
     private int bufferBytes;
 
-    /// <summary>Adds a mesh to draw; <paramref name="extent"/> is the size of its world box, which orders the draws.</summary>
-    public void Add(GpuMesh mesh, Matrix4x4 localToWorld, Vector4 tint, uint texture, float extent)
+    /// <summary>
+    /// Adds a mesh to draw; <paramref name="extent"/> is the size of its world box, which orders the draws, and
+    /// <paramref name="grayscale"/> how much of its colour it loses.
+    /// </summary>
+    public void Add(GpuMesh mesh, Matrix4x4 localToWorld, Vector4 tint, uint texture, float extent, float grayscale = 0f)
     {
-        if (!mesh.IsEmpty) instances.Add(new Instance(mesh, texture, localToWorld, tint, instances.Count, extent));
+        if (!mesh.IsEmpty) instances.Add(new Instance(mesh, texture, localToWorld, tint, grayscale, instances.Count, extent));
     }
 
     /// <summary>
@@ -102,6 +108,7 @@ internal sealed unsafe class InstancedPass : IDisposable
             var normal = Matrix4x4.Invert(instance.LocalToWorld, out var inverse) ? Matrix4x4.Transpose(inverse) : Matrix4x4.Identity;
             // The normal matrix's fourth row lands where the tint goes, and the tint is written over it.
             MemoryMarshal.Write(MemoryMarshal.AsBytes(slot[16..]), normal);
+            slot[GrayscaleSlot] = instance.Grayscale;
             MemoryMarshal.Write(MemoryMarshal.AsBytes(slot[28..]), instance.Tint);
         }
         int bytes = floats * sizeof(float);
@@ -126,7 +133,7 @@ internal sealed unsafe class InstancedPass : IDisposable
         Rlgl.EnableVertexBuffer(buffer);
         int offset = first * Stride;
         Attribute(program.InstanceModel, 4, 4, offset);
-        Attribute(program.InstanceNormal, 3, 3, offset + 16 * sizeof(float));
+        Attribute(program.InstanceNormal, 3, 4, offset + 16 * sizeof(float));
         Attribute(program.InstanceTint, 1, 4, offset + 28 * sizeof(float));
         if (mesh.Indices != null) Rlgl.DrawVertexArrayElementsInstanced(0, mesh.TriangleCount * 3, null, count);
         else Rlgl.DrawVertexArrayInstanced(0, mesh.VertexCount, count);
@@ -159,7 +166,7 @@ internal sealed unsafe class InstancedPass : IDisposable
         }
     }
 
-    private readonly record struct Instance(GpuMesh Mesh, uint Texture, Matrix4x4 LocalToWorld, Vector4 Tint, int Order, float Extent);
+    private readonly record struct Instance(GpuMesh Mesh, uint Texture, Matrix4x4 LocalToWorld, Vector4 Tint, float Grayscale, int Order, float Extent);
 
     private readonly record struct Run(int First, int Count, float Extent);
 }

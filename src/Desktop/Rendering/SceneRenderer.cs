@@ -39,10 +39,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<ViewFrustum> cameraViews = new();
     private readonly MeshPass pass = new();
     private readonly InstancedPass instanced = new();
-    // Lit meshes whose material is flagged "_Interactable" (a possible pick, the path arrow): drawn after the others
-    // with no grayscale, so they keep their colours in the greyed view.
-    private readonly InstancedPass interactables = new();
     private float grayscale;
+    private bool prepared;
     private uint shadowTexture;
     private Matrix4x4 view;
     private Matrix4x4 projection;
@@ -53,13 +51,25 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Whether the main camera draws (and clears) the letterboxed view.</summary>
     public static bool DrawsIntoView => Camera.Main is { RenderTarget: null };
 
-    /// <summary>Draws the frame's 3D view; call between BeginDrawing and the UI pass.</summary>
-    public void Render(ViewportLayout viewport)
+    /// <summary>
+    /// Gathers the frame's scene and draws the shadow map. Call it before anything is drawn into the window, its
+    /// clear included: under a software renderer a change of draw target after that stores the window's pixels
+    /// and loads them back, which for a multisampled window costs as much as shading the floor once more.
+    /// </summary>
+    public void PrepareFrame()
     {
         list.Collect();
         grayscale = Math.Clamp(EngineShader.GetGlobalFloat(grayscaleId), 0f, 1f);
-        foreach (var program in (ReadOnlySpan<ShaderProgram>)[lit, unlit, batch]) program.SetFloat(program.Grayscale, grayscale);
+        foreach (var program in (ReadOnlySpan<ShaderProgram>)[unlit, batch]) program.SetFloat(program.Grayscale, grayscale);
         PrepareLighting();
+        prepared = true;
+    }
+
+    /// <summary>Draws the frame's 3D view, preparing it first unless <see cref="PrepareFrame"/> did; call between BeginDrawing and the UI pass.</summary>
+    public void Render(ViewportLayout viewport)
+    {
+        if (!prepared) PrepareFrame();
+        prepared = false;
         foreach (var camera in Camera.AllCameras)
         {
             if (camera.RenderTarget is { } target) RenderIntoTexture(camera, resources.RenderTarget(target));
@@ -76,7 +86,6 @@ internal sealed class SceneRenderer : IDisposable
         batch.Dispose();
         depth.Dispose();
         instanced.Dispose();
-        interactables.Dispose();
         resources.Dispose();
     }
 
@@ -215,9 +224,8 @@ internal sealed class SceneRenderer : IDisposable
                 else if (item.Queue != litQueue) DrawLit();
                 unlitOpen = false;
                 litQueue = item.Queue;
-                var group = mesh.Material.GetInt(interactableId) == 1 ? interactables : instanced;
-                group.Add(MeshFor(mesh, camera), mesh.LocalToWorld, Tint(mesh.Material),
-                    resources.Texture(mesh.Material.MainTexture, resources.WhiteTexture), mesh.Bounds.Extent);
+                instanced.Add(MeshFor(mesh, camera), mesh.LocalToWorld, Tint(mesh.Material),
+                    resources.Texture(mesh.Material.MainTexture, resources.WhiteTexture), mesh.Bounds.Extent, GrayscaleOf(mesh.Material));
                 continue;
             }
             if (!unlitOpen)
@@ -230,14 +238,6 @@ internal sealed class SceneRenderer : IDisposable
         }
         if (unlitOpen) pass.End();
         DrawLit();
-        DrawInteractables();
-    }
-
-    private void DrawInteractables()
-    {
-        lit.SetFloat(lit.Grayscale, 0f);
-        interactables.Draw(lit, view, projection, shadowTexture);
-        lit.SetFloat(lit.Grayscale, grayscale);
     }
 
     private void DrawLit() => instanced.Draw(lit, view, projection, shadowTexture);
@@ -320,11 +320,13 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawMesh(in MeshItem item, Camera camera)
     {
-        // A material flagged "_Interactable" (a possible pick, the path arrow) keeps its colour in the greyed view.
-        pass.SetGrayscale(item.Material.GetInt(interactableId) == 1 ? 0f : grayscale);
+        pass.SetGrayscale(GrayscaleOf(item.Material));
         pass.Draw(MeshFor(item, camera), item.LocalToWorld, Tint(item.Material),
             resources.Texture(item.Material.MainTexture, resources.WhiteTexture));
     }
+
+    /// <summary>A material flagged "_Interactable" (a possible pick, the path arrow) keeps its colour in the greyed view.</summary>
+    private float GrayscaleOf(Vornix.Engine.Rendering.Material material) => material.GetInt(interactableId) == 1 ? 0f : grayscale;
 
     /// <summary>The mesh's GPU copy, coarse when it is small on the camera's screen.</summary>
     private GpuMesh MeshFor(in MeshItem item, Camera? camera)

@@ -3,13 +3,18 @@ namespace Vornix.Desktop.Rendering;
 /// <summary>
 /// The GLSL 330 programs of the 3D view. Attribute and uniform names are the ones raylib binds and fills
 /// (vertexPosition, mvp, matModel, matNormal, texture0); the rest are set by <see cref="SceneShaders"/>.
-/// Every colour program ends with the same desaturation so "_GrayscaleAmount" greys the 3D view alone.
+/// Every colour program ends with the same desaturation so "_GrayscaleAmount" greys the 3D view alone; the
+/// programs drawing one mesh at a time take its amount as a uniform, the instanced one with each instance.
 /// </summary>
 internal static class ShaderSources
 {
     private const string Desaturate = """
+        vec3 desaturate(vec3 rgb, float amount) { return mix(rgb, vec3(dot(rgb, vec3(0.299, 0.587, 0.114))), amount); }
+        """;
+
+    private const string UniformDesaturate = Desaturate + """
+
         uniform float grayscale;
-        vec3 desaturate(vec3 rgb) { return mix(rgb, vec3(dot(rgb, vec3(0.299, 0.587, 0.114))), grayscale); }
         """;
 
     /// <summary>Meshes drawn one at a time (unlit, transparent and additive): position, uv and colour.</summary>
@@ -31,7 +36,9 @@ internal static class ShaderSources
 
     /// <summary>
     /// Lit meshes drawn many at once: placement, normal matrix and tint come with each instance, at locations of
-    /// their own past the ones raylib gives the mesh's attributes, so the meshes' vertex arrays keep theirs.
+    /// their own past the ones raylib gives the mesh's attributes, so the meshes' vertex arrays keep theirs. The
+    /// normal matrix's columns come padded to four; the first column's fourth value is how much the instance greys,
+    /// which differs between meshes of one draw (a possible pick keeps its colour in the greyed view).
     /// </summary>
     public const string InstancedMeshVertex = """
         #version 330
@@ -40,7 +47,7 @@ internal static class ShaderSources
         in vec3 vertexNormal;
         in vec4 vertexColor;
         layout(location = 8) in mat4 instanceModel;
-        layout(location = 12) in mat3 instanceNormal;
+        layout(location = 12) in mat3x4 instanceNormal;
         layout(location = 15) in vec4 instanceTint;
         uniform mat4 viewProjection;
         uniform mat4 lightViewProjection;
@@ -49,10 +56,12 @@ internal static class ShaderSources
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out vec4 fragShadow;
+        flat out float fragGrayscale;
         void main()
         {
             vec4 world = instanceModel * vec4(vertexPosition, 1.0);
-            fragNormal = instanceNormal * vertexNormal;
+            fragNormal = mat3(instanceNormal) * vertexNormal;
+            fragGrayscale = instanceNormal[0][3];
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor * instanceTint;
             // Looking up the shadow a little off the surface keeps a surface from shadowing itself.
@@ -71,6 +80,7 @@ internal static class ShaderSources
         in vec2 fragTexCoord;
         in vec4 fragColor;
         in vec4 fragShadow;
+        flat in float fragGrayscale;
         uniform sampler2D texture0;
         uniform sampler2DShadow shadowMap;
         uniform vec3 lightDirection;
@@ -100,7 +110,7 @@ internal static class ShaderSources
             float facing = dot(normal, lightDirection);
             float direct = facing > 0.0 ? facing * lightReaching() : 0.0;
             vec3 rgb = albedo.rgb * (ambientColor + lightColor * direct);
-            finalColor = vec4(desaturate(rgb), albedo.a);
+            finalColor = vec4(desaturate(rgb, fragGrayscale), albedo.a);
         }
         """;
 
@@ -112,12 +122,12 @@ internal static class ShaderSources
         uniform sampler2D texture0;
         uniform vec4 tint;
         out vec4 finalColor;
-        """ + Desaturate + """
+        """ + UniformDesaturate + """
 
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * fragColor * tint;
-            finalColor = vec4(desaturate(albedo.rgb), albedo.a);
+            finalColor = vec4(desaturate(albedo.rgb, grayscale), albedo.a);
         }
         """;
 
@@ -144,12 +154,12 @@ internal static class ShaderSources
         in vec4 fragColor;
         uniform sampler2D texture0;
         out vec4 finalColor;
-        """ + Desaturate + """
+        """ + UniformDesaturate + """
 
         void main()
         {
             vec4 texel = texture(texture0, fragTexCoord) * fragColor;
-            finalColor = vec4(desaturate(texel.rgb), texel.a);
+            finalColor = vec4(desaturate(texel.rgb, grayscale), texel.a);
         }
         """;
 

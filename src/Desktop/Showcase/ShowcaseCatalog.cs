@@ -24,6 +24,7 @@ internal static class ShowcaseCatalog
         new(LoadingShowcase.Name, "The start-up's loading screen, then this menu", LoadingShowcase.Build),
         new(ProbeScene.Name, "A small bright cube at a known point, for measuring", ProbeScene.Build, Listed: false),
         new(BenchScene.Name, "300 lit objects and 2,000 particles", BenchScene.Build, Listed: false),
+        new(GameBenchScene.Name, "A level of the game with a thief running", GameBenchScene.Build, Listed: false),
         new(BenchScene.EmptyName, "Nothing but a camera", BenchScene.BuildEmpty, Listed: false),
     ];
 

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Vornix.Engine.Navigation;
 
-/// <summary>One baked walkable area: the grid, the regions and corners over it, and the agent it was baked for.</summary>
+/// <summary>One baked walkable area: the grid, the regions over it, and the agent it was baked for.</summary>
 internal sealed class NavMeshData
 {
     /// <summary>How far beyond the reach of an agent's body a point still counts as on the walkable area.</summary>
@@ -23,7 +23,6 @@ internal sealed class NavMeshData
         AgentHeight = agentHeight;
         Growth = GrowthFor(agentRadius, grid.CellSize);
         Regions = new NavRegions(grid);
-        Corners = new NavCorners(grid);
     }
 
     /// <summary>
@@ -34,7 +33,6 @@ internal sealed class NavMeshData
 
     public NavGrid Grid { get; }
     public NavRegions Regions { get; }
-    public NavCorners Corners { get; }
     public float AgentRadius { get; }
     public float AgentHeight { get; }
 
@@ -52,7 +50,6 @@ internal sealed class NavMeshData
     {
         if (!Grid.TakeDirtyTiles(changedTiles)) return;
         Regions.Update(changedTiles);
-        Corners.Update(changedTiles);
         changedTiles.Clear();
     }
 

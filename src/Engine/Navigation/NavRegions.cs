@@ -5,7 +5,7 @@ namespace Vornix.Engine.Navigation;
 /// <summary>
 /// Cuts the walkable cells of each tile into rectangles and links rectangles that share an edge. Searching over
 /// a few hundred convex rectangles instead of a hundred thousand cells is what keeps a path query in microseconds,
-/// and the shared edges are the portals the funnel pulls the path through. Carving rebuilds only the tiles it
+/// and the shared edges are the portals the path search looks through. Carving rebuilds only the tiles it
 /// touched; the flat arrays the search reads are then re-indexed, which costs a pass over the rectangles only.
 /// </summary>
 internal sealed class NavRegions
@@ -136,7 +136,11 @@ internal sealed class NavRegions
         if ((uint)tx < (uint)grid.TilesX && (uint)tz < (uint)grid.TilesZ) relinkScratch[tz * grid.TilesX + tx] = true;
     }
 
-    /// <summary>Greedy cover of the tile's walkable cells: the lowest run of each row, grown upwards while it fits.</summary>
+    /// <summary>
+    /// Greedy cover of the tile's walkable cells: from the lowest uncovered cell of each row, the rectangle of the
+    /// largest area that starts there. Taking the whole run and growing it only while the rows above hold all of it
+    /// would leave a row-high strip beside every step of a slanted wall, and a path would cross each of them.
+    /// </summary>
     private void Decompose(int tile)
     {
         int tx = tile % grid.TilesX, tz = tile / grid.TilesX;
@@ -154,13 +158,9 @@ internal sealed class NavRegions
         {
             while (rowScratch[r] != 0)
             {
-                ulong open = rowScratch[r];
-                int start = BitOperations.TrailingZeroCount(open);
-                ulong shifted = open >> start;
-                int length = shifted == ulong.MaxValue ? NavGrid.TileSize : BitOperations.TrailingZeroCount(~shifted);
+                int start = BitOperations.TrailingZeroCount(rowScratch[r]);
+                var (length, top) = LargestFrom(r, rows, start);
                 ulong run = length == NavGrid.TileSize ? ulong.MaxValue : ((1UL << length) - 1) << start;
-                int top = r + 1;
-                while (top < rows && (rowScratch[top] & run) == run) top++;
                 ushort local = (ushort)regions.RectCount;
                 for (int rr = r; rr < top; rr++)
                 {
@@ -173,6 +173,26 @@ internal sealed class NavRegions
                 });
             }
         }
+    }
+
+    /// <summary>The width and top row of the largest uncovered rectangle with its lower left cell at (start, r).</summary>
+    private (int Length, int Top) LargestFrom(int r, int rows, int start)
+    {
+        int width = NavGrid.TileSize, bestArea = 0, bestWidth = 0, bestTop = r + 1;
+        for (int row = r; row < rows; row++)
+        {
+            ulong shifted = rowScratch[row] >> start;
+            int run = shifted == ulong.MaxValue ? NavGrid.TileSize - start : BitOperations.TrailingZeroCount(~shifted);
+            width = Math.Min(width, run);
+            // Narrower from here on, so nothing taller can beat the best once even the full height would not.
+            if (width * (rows - r) <= bestArea) break;
+            int area = width * (row - r + 1);
+            if (area <= bestArea) continue;
+            bestArea = area;
+            bestWidth = width;
+            bestTop = row + 1;
+        }
+        return (bestWidth, bestTop);
     }
 
     private void Link(int tile)

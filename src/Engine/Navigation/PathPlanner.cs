@@ -4,17 +4,13 @@ namespace Vornix.Engine.Navigation;
 
 /// <summary>
 /// Answers path queries on one nav mesh: snaps both ends, decides complete or partial from the connected parts of
-/// the walkable area, then takes the straight line when it is clear and otherwise searches the regions and pulls
-/// the path tight. Scratch lists are kept between queries, so a query allocates nothing.
+/// the walkable area, then takes the straight line when it is clear and otherwise searches the regions for the
+/// shortest path. Scratch lists are kept between queries, so a query allocates nothing.
 /// </summary>
 internal sealed class PathPlanner
 {
     private readonly RegionSearch search = new();
-    private readonly PathTightener tightener = new();
-    private readonly List<Vector2> lefts = new();
-    private readonly List<Vector2> rights = new();
-    private readonly List<Vector2> pulled = new();
-    private readonly List<Vector2> reversed = new();
+    private readonly List<Vector2> found = new();
 
     public NavMeshPathStatus Plan(NavMeshData mesh, Vector3 from, Vector3 to, List<Vector3> corners)
     {
@@ -36,59 +32,34 @@ internal sealed class PathPlanner
             if (Vector2.Distance(target, goal) > nearestAny + mesh.Grid.CellSize) status = NavMeshPathStatus.PathPartial;
         }
 
-        // Both ends lie in one connected part, so the search finds a channel; the straight line is only a fallback.
+        // Both ends lie in one connected part, so the search finds a path; the straight line is only a fallback.
         if (goalRegion == startRegion || GridLine.IsClear(mesh.Grid, start, goal)
-            || !PullTight(mesh, startRegion, start, goalRegion, goal, pulled))
+            || !search.FindPath(mesh.Grid, regions, startRegion, start, goalRegion, goal, found))
         {
             corners.Add(mesh.OnFloor(start));
             corners.Add(mesh.OnFloor(goal));
             return status;
         }
-        // The search keeps one funnel per rectangle, so the order in which they arrive can hide the better side of
-        // an obstacle; that order differs when searching from the other end, which only has to look for something
-        // shorter. The shorter of the two is kept.
-        float forward = Length(pulled);
-        if (PullTight(mesh, goalRegion, goal, startRegion, start, reversed, forward) && Length(reversed) < forward)
-        {
-            pulled.Clear();
-            for (int i = reversed.Count - 1; i >= 0; i--) pulled.Add(reversed[i]);
-        }
         WriteCorners(mesh, corners);
         return status;
     }
 
-    private bool PullTight(NavMeshData mesh, int fromRegion, Vector2 from, int toRegion, Vector2 to, List<Vector2> path,
-        float bound = float.PositiveInfinity)
-    {
-        if (!search.FindChannel(mesh.Regions, fromRegion, from, toRegion, to, lefts, rights, bound)) return false;
-        Funnel.Pull(lefts, rights, path);
-        tightener.Tighten(mesh.Grid, mesh.Corners, path);
-        return true;
-    }
-
-    private static float Length(List<Vector2> path)
-    {
-        float length = 0f;
-        for (int i = 1; i < path.Count; i++) length += Vector2.Distance(path[i - 1], path[i]);
-        return length;
-    }
-
     /// <summary>
-    /// Copies the pulled corners, dropping those that barely bend the path: the cell staircase along a slanted or
+    /// Copies the corners found, dropping those that barely bend the path: the cell staircase along a slanted or
     /// round shape would otherwise add a corner at every step.
     /// </summary>
     private void WriteCorners(NavMeshData mesh, List<Vector3> corners)
     {
         float tolerance = mesh.Grid.CellSize * 0.5f;
-        var kept = pulled[0];
+        var kept = found[0];
         corners.Add(mesh.OnFloor(kept));
-        for (int i = 1; i < pulled.Count - 1; i++)
+        for (int i = 1; i < found.Count - 1; i++)
         {
-            if (DistanceToSegment(pulled[i], kept, pulled[i + 1]) <= tolerance) continue;
-            kept = pulled[i];
+            if (DistanceToSegment(found[i], kept, found[i + 1]) <= tolerance) continue;
+            kept = found[i];
             corners.Add(mesh.OnFloor(kept));
         }
-        corners.Add(mesh.OnFloor(pulled[^1]));
+        corners.Add(mesh.OnFloor(found[^1]));
     }
 
     private static float DistanceToSegment(Vector2 point, Vector2 a, Vector2 b)

@@ -51,35 +51,47 @@ public sealed class GrayscaleTests : IClassFixture<HiddenWindowFixture>
         AssertNear(new Color(1f, 0f, 0f), ui.GetPixel(Size / 2, Size / 2));
     }
 
+    /// <summary>
+    /// A held card greys the view except the possible picks: a mesh flagged "_Interactable" keeps the colour it has
+    /// in the ungreyed view beside an unflagged one that greys, whether both are drawn lit (many at once) or unlit.
+    /// </summary>
     [SkippableTheory]
     [InlineData(ShaderKind.Lit)]
     [InlineData(ShaderKind.Unlit)]
-    public void A_material_flagged_interactable_keeps_its_colour_in_the_greyed_view(ShaderKind kind)
+    public void A_mesh_flagged_interactable_keeps_its_colour_beside_one_that_greys(ShaderKind kind)
     {
         Skip.If(window.Unavailable != null, window.Unavailable);
         var target = new RenderTexture(Size, Size);
         var cameraEntity = new Entity("Camera") { Tag = Camera.MainCameraTag };
         cameraEntity.AddComponent(new Camera { RenderTarget = target, ClearColor = new Color(0f, 0f, 0f) });
         cameraEntity.Transform.Position = new Vector3(0f, 0f, -4f);
-        foreach (var (x, interactable) in new[] { (-0.8f, true), (0.8f, false) })
-        {
-            var cube = new Entity(interactable ? "Pick" : "Wall");
-            cube.Transform.Position = new Vector3(x, 0f, 0f);
-            cube.AddComponent(new MeshFilter { Mesh = Mesh.Cube });
-            var material = new Material(kind) { Color = new Color(0f, 0f, 1f) };
-            material.SetInt("_Interactable", interactable ? 1 : 0);
-            cube.AddComponent(new MeshRenderer { Material = material });
-        }
+        var pick = AddCube(kind, -0.8f, new Color(1f, 0.2f, 0.1f));
+        pick.Material!.SetInt("_Interactable", 1);
+        AddCube(kind, 0.8f, new Color(1f, 0.2f, 0.1f));
+        var (pickAt, plainAt) = ((Size / 4, Size / 2), (Size * 3 / 4, Size / 2));
+
+        Shader.SetGlobalFloat("_GrayscaleAmount", 0f);
+        host.Step();
+        var coloured = window.DrawCameraTarget(target);
         Shader.SetGlobalFloat("_GrayscaleAmount", 1f);
         host.Step();
+        var greyed = window.DrawCameraTarget(target);
 
-        var view3D = window.DrawCameraTarget(target);
+        var pickColour = coloured.GetPixel(pickAt.Item1, pickAt.Item2);
+        var plainColour = coloured.GetPixel(plainAt.Item1, plainAt.Item2);
+        Assert.True(pickColour.R > pickColour.B + 0.1f, $"the cube shows no colour to keep: {pickColour}");
+        AssertNear(pickColour, greyed.GetPixel(pickAt.Item1, pickAt.Item2));
+        AssertGreyedBy(1f, plainColour, greyed.GetPixel(plainAt.Item1, plainAt.Item2));
+    }
 
-        // The camera looks along +z, so the cube at -x stands on the image's left.
-        var pick = view3D.GetPixel(Size / 2 - 13, Size / 2);
-        var wall = view3D.GetPixel(Size / 2 + 13, Size / 2);
-        Assert.True(pick.B > pick.R + 0.2f, $"the pick is {pick}");
-        Assert.True(MathF.Abs(wall.B - wall.R) < 0.04f && wall.B > 0f, $"the wall is {wall}");
+    /// <summary>A cube beside the camera's axis, <paramref name="x"/> to the right, facing it.</summary>
+    private static MeshRenderer AddCube(ShaderKind kind, float x, Color colour)
+    {
+        var cube = new Entity("Cube");
+        cube.Transform.Position = new Vector3(x, 0f, 0f);
+        cube.Transform.LocalScale = new Vector3(0.9f);
+        cube.AddComponent(new MeshFilter { Mesh = Mesh.Cube });
+        return cube.AddComponent(new MeshRenderer { Material = new Material(kind) { Color = colour } });
     }
 
     private static void AssertGreyedBy(float amount, Color colour, Color actual)

@@ -52,4 +52,44 @@ public sealed class NavMeshPathQualityTests
         Assert.True(worst < 1.01f, $"A path was {worst:0.####} times the shortest.");
         Assert.True(total / compared < 1.002f, $"Paths were {total / compared:0.#####} times the shortest on average.");
     }
+
+    /// <summary>
+    /// Thin walls leave two ways round each of them, often of nearly the same length; a search that settles for one of
+    /// them too early goes round the wrong end now and then.
+    /// </summary>
+    [Theory]
+    [InlineData(48)]
+    [InlineData(49)]
+    [InlineData(50)]
+    [InlineData(51)]
+    [InlineData(52)]
+    [InlineData(53)]
+    [InlineData(54)]
+    [InlineData(55)]
+    [InlineData(56)]
+    [InlineData(57)]
+    [InlineData(58)]
+    [InlineData(59)]
+    public void Paths_among_thin_walls_go_round_the_ends_of_the_shortest_path(int seed)
+    {
+        var random = new Random(seed);
+        float[] turns = { 0f, 90f, 30f, 45f, 60f };
+        Floor(-8, -8, 8, 8);
+        for (int i = 0; i < 10; i++)
+        {
+            Wall(random.NextSingle() * 14f - 7f, random.NextSingle() * 14f - 7f, 1f + random.NextSingle() * 6f, 0.1f,
+                turns[random.Next(turns.Length)]);
+        }
+        Bake();
+
+        for (int query = 0; query < 100; query++)
+        {
+            var from = At(random.NextSingle() * 15f - 7.5f, random.NextSingle() * 15f - 7.5f);
+            var to = At(random.NextSingle() * 15f - 7.5f, random.NextSingle() * 15f - 7.5f);
+            var path = PathBetween(from, to);
+            if (path.Status != NavMeshPathStatus.PathComplete || path.Corners[0] != from || path.Corners[^1] != to) continue;
+            float ratio = Length(path.Corners) / ShortestPathReference.Length(from, to);
+            Assert.True(ratio < 1.001f, $"From {from} to {to}: {ratio:0.####} times the shortest, by {string.Join(" ", path.Corners)}.");
+        }
+    }
 }
