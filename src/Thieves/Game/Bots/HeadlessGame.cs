@@ -14,9 +14,9 @@ public static class HeadlessGame
     public const int SCREEN_HEIGHT = 960;
 
     /// <summary>
-    /// Loads the game's start scene, or, given a data folder of its own, the game scene over that folder's levels
-    /// (the scene's loading clears the data read before it, so the folder is read as the scene builds). False when
-    /// the scene does not load.
+    /// Loads the game scene over the shipped data, past the loading scene a player sees first, or, given a data
+    /// folder of its own, over that folder's levels (the scene's loading clears the data read before it, so the folder
+    /// is read as the scene builds). False when the scene does not load.
     /// </summary>
     public static bool Open(HeadlessHost host, DataSource? data = null, int width = SCREEN_WIDTH, int height = SCREEN_HEIGHT)
     {
@@ -27,8 +27,7 @@ public static class HeadlessGame
         if (data == null)
         {
             GameEntry.RegisterScenes();
-            if (GameEntry.StartSceneIndex is not { } start) return false;
-            index = start;
+            index = GameEntry.GameSceneIndex;
         }
         else
         {

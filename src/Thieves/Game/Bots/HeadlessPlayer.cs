@@ -164,15 +164,17 @@ public sealed class HeadlessPlayer
             : UIController.IsDisplayed<UIComplete>() ? UIController.GetPage<UIComplete>()?.ContinueButton
             : UIController.IsDisplayed<UIGame>() ? UIGame.Instance?.RestartButtonControl
             : null;
-        if (button != null && StepUntil(() => button.Interactable, PAGE_LIMIT)) Tap(((RectTransform)button.Transform).GetScreenRect().Center);
+        // A page's button may be interactable before its group shows it: wait until a tap can reach it.
+        if (button != null && StepUntil(() => button.Interactable && button.Entity.ActiveInHierarchy, PAGE_LIMIT))
+        {
+            Tap(((RectTransform)button.Transform).GetScreenRect().Center);
+        }
         if (!StepUntil(() => UIController.IsDisplayed<UIMainMenu>() && !UIController.IsDisplayed<UIGameOver>() && !UIController.IsDisplayed<UIComplete>(),
             PAGE_LIMIT)) return false;
-        // Continuing from a won level moves the index on (and the menu alone loads nothing): load the one asked for.
-        if (button == null || GameController.LevelIndex != levelIndex)
-        {
-            GameController.LevelIndex = levelIndex;
-            GameController.LoadLevel();
-        }
+        // The pages' own flows may have moved the index on (a win advances it, the menu alone loads nothing): load the
+        // level asked for, whatever the page left.
+        GameController.LevelIndex = levelIndex;
+        GameController.LoadLevel();
         return true;
     }
 
