@@ -30,14 +30,7 @@ internal static class UIWidgets
     }
 
     /// <summary>An element that covers its parent.</summary>
-    public static RectTransform Fill(Transform parent, string name)
-    {
-        var rt = (RectTransform)UIEntity.Create(name, parent).Transform;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
-        return rt;
-    }
+    public static RectTransform Fill(Transform parent, string name) => UIEntity.CreateFilling(name, parent);
 
     public static Image Panel(RectTransform rt, Color color, Sprite? sliced = null) =>
         rt.Entity.AddComponent(new Image { Color = color, Sprite = sliced, Type = sliced != null ? ImageType.Sliced : ImageType.Simple });

@@ -186,6 +186,15 @@ public sealed class RectTransform : Transform
 
     private Rect ParentRect => Parent is RectTransform parentRect ? parentRect.rect : default;
 
+    /// <summary>Covers the parent, less <paramref name="inset"/> on each side: anchors at its corners, centred on it.</summary>
+    public void StretchToParent(float inset = 0f)
+    {
+        AnchorMin = Vector2.Zero;
+        AnchorMax = Vector2.One;
+        SizeDelta = new Vector2(-2f * inset);
+        AnchoredPosition = Vector2.Zero;
+    }
+
     /// <summary>Resizes along one axis, keeping the anchors; the size is in the element's own units.</summary>
     public void SetSizeWithCurrentAnchors(Axis axis, float size)
     {

@@ -8,4 +8,12 @@ public static class UIEntity
     /// <c>new Entity(name, parent)</c> get a RectTransform on their own.
     /// </summary>
     public static Entity Create(string name, Transform? parent = null) => new(name, parent, new RectTransform());
+
+    /// <summary>A new UI element that covers <paramref name="parent"/>, less <paramref name="inset"/> on each side.</summary>
+    public static RectTransform CreateFilling(string name, Transform? parent, float inset = 0f)
+    {
+        var rect = (RectTransform)Create(name, parent).Transform;
+        rect.StretchToParent(inset);
+        return rect;
+    }
 }

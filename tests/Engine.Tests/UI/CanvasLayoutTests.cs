@@ -32,6 +32,18 @@ public sealed class CanvasLayoutTests
         Assert.Equal(new Vector2(width, height) / scale, canvas.RectTransform.Rect.Size);
     }
 
+    [Fact]
+    public void An_element_created_filling_its_parent_covers_it_less_its_inset_on_each_side()
+    {
+        var canvas = Canvas(match: 0f);
+        var box = Element(canvas.Transform, "box", new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), new Vector2(40f, 0f), new Vector2(400f, 200f));
+        var filling = UIEntity.CreateFilling("filling", box, inset: 25f);
+
+        UISurface.Size = new Vector2(1080f, 1920f);
+
+        AssertRect(new Rect(540f - 200f + 40f + 25f, 960f - 100f + 25f, 350f, 150f), filling.GetScreenRect());
+    }
+
     [Theory]
     [InlineData(2160f, 1920f, 0f, 2f)]
     [InlineData(2160f, 1920f, 1f, 1f)]

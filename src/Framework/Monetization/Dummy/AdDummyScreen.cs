@@ -126,14 +126,7 @@ internal static class AdDummyScreen
         return rt;
     }
 
-    private static RectTransform Fill(Transform parent, string name)
-    {
-        var rt = (RectTransform)UIEntity.Create(name, parent).Transform;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
-        return rt;
-    }
+    private static RectTransform Fill(Transform parent, string name) => UIEntity.CreateFilling(name, parent);
 
     private static Text Label(RectTransform rt, string content, int size, Color color) =>
         rt.Entity.AddComponent(new Text

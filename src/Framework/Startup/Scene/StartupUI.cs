@@ -32,14 +32,7 @@ internal static class StartupUI
         return rt;
     }
 
-    public static RectTransform Fill(Transform parent, string name)
-    {
-        var rt = (RectTransform)UIEntity.Create(name, parent).Transform;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
-        return rt;
-    }
+    public static RectTransform Fill(Transform parent, string name) => UIEntity.CreateFilling(name, parent);
 
     public static Image Panel(RectTransform rt, Color color, Sprite? rounded = null, bool raycast = false) =>
         rt.Entity.AddComponent(new Image

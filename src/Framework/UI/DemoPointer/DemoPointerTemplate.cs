@@ -21,7 +21,7 @@ public static class DemoPointerTemplate
         root.AddComponent(new CanvasScaler { ReferenceResolution = CanvasScaler.DefaultReferenceResolution });
         root.AddComponent(new Canvas { SortingOrder = SORTING_ORDER });
         var container = UIEntity.Create("Pointer Container", root.Transform);
-        Stretch((RectTransform)container.Transform);
+        ((RectTransform)container.Transform).StretchToParent();
 
         var click = Corner(container.Transform, "Click Ripple", RIPPLE_SIZE, new Vector2(0.5f));
         var clickImage = click.Entity.AddComponent(new Image { Sprite = ripple, Color = new Color(1f, 1f, 1f, 0.8f), RaycastTarget = false });
@@ -32,13 +32,6 @@ public static class DemoPointerTemplate
         {
             pointerContainerObject = container, pointerHolderRectTransform = holder, pointerImage = handImage, clickImage = clickImage,
         });
-    }
-
-    private static void Stretch(RectTransform rt)
-    {
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
     }
 
     private static RectTransform Corner(Transform parent, string name, Vector2 size, Vector2 pivot)

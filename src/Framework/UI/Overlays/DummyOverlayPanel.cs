@@ -15,10 +15,7 @@ public sealed class DummyOverlayPanel : BaseOverlayPanel
     public override void Init()
     {
         FindCanvas();
-        var rect = (RectTransform)UIEntity.Create("Overlay Image", Transform).Transform;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
+        var rect = UIEntity.CreateFilling("Overlay Image", Transform);
         image = rect.Entity.AddComponent(new Image { Color = new Color(0f, 0f, 0f, 0f), RaycastTarget = true });
     }
 

@@ -98,10 +98,7 @@ public sealed class Overlay
         var rect = (RectTransform)entity.Transform;
         rect.LocalRotation = Quaternion.Identity;
         rect.LocalScale = Vector3.One;
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
+        rect.StretchToParent();
         entity.AddComponent(new Canvas { OverrideSorting = true, SortingOrder = TempOverlaySortingOrder });
         entity.AddComponent<GraphicRaycaster>();
         return entity.AddComponent<DummyOverlayPanel>();

@@ -29,14 +29,7 @@ internal static class UIBuilder
         Anchored(parent, name, new Vector2(0.5f), offset, size);
 
     /// <summary>An element that covers its parent, less <paramref name="inset"/> on each side.</summary>
-    public static RectTransform Fill(Transform parent, string name, float inset = 0f)
-    {
-        var rt = (RectTransform)UIEntity.Create(name, parent).Transform;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = new Vector2(-2f * inset);
-        return rt;
-    }
+    public static RectTransform Fill(Transform parent, string name, float inset = 0f) => UIEntity.CreateFilling(name, parent, inset);
 
     /// <summary>A rounded panel; with <paramref name="raycast"/> false it lets touches through.</summary>
     public static Image Panel(RectTransform rt, Color color, bool raycast = false) =>
@@ -70,9 +63,7 @@ internal static class UIBuilder
     public static RectTransform PageCanvas(Entity root)
     {
         var rt = (RectTransform)root.Transform;
-        rt.AnchorMin = Vector2.Zero;
-        rt.AnchorMax = Vector2.One;
-        rt.SizeDelta = Vector2.Zero;
+        rt.StretchToParent();
         root.AddComponent<Canvas>();
         root.AddComponent<GraphicRaycaster>();
         return rt;

@@ -26,17 +26,12 @@ internal sealed class PageKit
     /// <summary>The page's entity: a full-screen canvas with its ray caster.</summary>
     public static void PageRoot(Entity entity)
     {
-        Stretch((RectTransform)entity.Transform);
+        ((RectTransform)entity.Transform).StretchToParent();
         entity.AddComponent<Canvas>();
         entity.AddComponent<GraphicRaycaster>();
     }
 
-    public static RectTransform Fill(Transform parent, string name)
-    {
-        var rect = (RectTransform)UIEntity.Create(name, parent).Transform;
-        Stretch(rect);
-        return rect;
-    }
+    public static RectTransform Fill(Transform parent, string name) => UIEntity.CreateFilling(name, parent);
 
     /// <summary>An element of <paramref name="size"/> at <paramref name="offset"/> from the anchor point (0..1 of the parent).</summary>
     public static RectTransform Box(Transform parent, string name, Vector2 anchor, Vector2 offset, Vector2 size)
@@ -99,14 +94,6 @@ internal sealed class PageKit
     public static readonly Color Dim = new(0.03f, 0.04f, 0.09f, 0.62f);
     public static readonly Color Unavailable = new(0.45f, 0.47f, 0.52f);
     public static readonly Color Invisible = new(0f, 0f, 0f, 0f);
-
-    private static void Stretch(RectTransform rect)
-    {
-        rect.AnchorMin = Vector2.Zero;
-        rect.AnchorMax = Vector2.One;
-        rect.SizeDelta = Vector2.Zero;
-        rect.AnchoredPosition = Vector2.Zero;
-    }
 
     /// <summary>A white square with rounded corners; the corners are the border of a nine-sliced image.</summary>
     private static Sprite RoundedSprite(int size, int radius)
