@@ -131,7 +131,7 @@ public sealed class GameLoadingTests
             ProbeUrl = LoopbackHttpServer.RefusingUrl().ToString(),
         });
         Network.ReachabilitySource = () => NetworkReachability.ViaLocalArea;
-        Assert.True(fixture.StepUntil(() => fixture.Message == "Connection error", frames: 100_000, deltaTime: 0.001f));
+        Assert.True(fixture.StepUntilAnswered(() => fixture.Message == "Connection error"));
         Assert.True(fixture.RetryShown);
         Assert.False(SaveController.IsInitialized);
 
@@ -140,12 +140,12 @@ public sealed class GameLoadingTests
         Assert.Equal((0, "Checking connection.."), fixture.Shown[^1]);
         Assert.False(fixture.RetryShown);
         fixture.Loading!.RetryConnection();
-        Assert.True(fixture.StepUntil(() => fixture.Message == "Connection error", frames: 100_000, deltaTime: 0.001f));
+        Assert.True(fixture.StepUntilAnswered(() => fixture.Message == "Connection error"));
 
         using var server = LoopbackHttpServer.Answering("200 OK");
         fixture.Loading!.networkProbeUrl = server.Url.ToString();
         fixture.Loading!.RetryConnection();
-        Assert.True(fixture.StepUntil(() => fixture.Graphics == null, frames: 100_000, deltaTime: 0.001f));
+        Assert.True(fixture.StepUntilAnswered(() => fixture.Graphics == null));
 
         Assert.Equal(1, fixture.Log.Messages(LogLevel.Info).Count(m => m == "[Loading]: UMP SDK is missing, skipping task."));
         Assert.DoesNotContain(fixture.Log.Messages(LogLevel.Warning), m => m.Contains("already initialized", StringComparison.Ordinal));

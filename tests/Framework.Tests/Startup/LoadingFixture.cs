@@ -63,6 +63,21 @@ internal sealed class LoadingFixture : IDisposable
         return condition();
     }
 
+    /// <summary>
+    /// Steps short frames until the condition holds while a real request is under way: its answer comes in real time,
+    /// which a loaded machine stretches, so the limit is a generous span of real time rather than a count of frames.
+    /// </summary>
+    public bool StepUntilAnswered(Func<bool> condition)
+    {
+        var patience = System.Diagnostics.Stopwatch.StartNew();
+        while (!condition() && patience.Elapsed < TimeSpan.FromSeconds(30))
+        {
+            Step(0.001f);
+            Thread.Sleep(1);
+        }
+        return condition();
+    }
+
     private void Add((int Percent, string Message) state)
     {
         if (Shown.Count == 0 || Shown[^1] != state) Shown.Add(state);
