@@ -80,7 +80,6 @@ public sealed class UISkinStore : UIPage
             PreviewCanvasGroup.DOFade(1f, 0.3f);
         }
         StorePreview3D?.SetLive(true);
-        Pictures?.Redevelop();
         InitStoreUI(true);
         if (StoreAnimatedPanelRect != null)
         {
