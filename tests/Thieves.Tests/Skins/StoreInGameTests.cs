@@ -69,6 +69,28 @@ public sealed class StoreInGameTests : IDisposable
     }
 
     [Fact]
+    public void Switching_tabs_allocates_nothing_once_each_tab_has_been_shown()
+    {
+        SkinStoreScene.OpenStore();
+        host.StepSeconds(1f, Frame);
+        var page = UIController.GetPage<UISkinStore>()!;
+        page.Tabs[1].OnButtonClick();
+        host.StepFrames(30, Frame);
+        page.Tabs[0].OnButtonClick();
+        host.StepFrames(30, Frame);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 4; i++)
+        {
+            page.Tabs[1 - i % 2].OnButtonClick();
+            host.StepFrames(30, Frame);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(page.Tabs[0].IsSelected);
+    }
+
+    [Fact]
     public void A_thief_keeps_its_kind_colour_in_the_default_outfit_and_takes_a_bought_one()
     {
         var thief = PoolManager.GetPoolByName("Thief Mechanic")!.GetPooledObject()!.GetComponent<ThiefBehavior>()!;

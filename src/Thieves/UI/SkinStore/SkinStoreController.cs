@@ -68,9 +68,11 @@ public sealed class SkinStoreController : Behaviour, ISkinStoreItemController
     public SkinStoreProductContainer? GetSelectedProductContainer()
     {
         if (SkinsProvider == null) return null;
-        foreach (var container in GetProducts(SelectedTabData))
+        // By index: a foreach over the read-only list would box its enumerator at every tab switch.
+        var products = GetProducts(SelectedTabData);
+        for (int i = 0; i < products.Count; i++)
         {
-            if (container.SkinData is { } skin && SkinsProvider.IsSkinSelected(skin)) return container;
+            if (products[i].SkinData is { } skin && SkinsProvider.IsSkinSelected(skin)) return products[i];
         }
         return null;
     }

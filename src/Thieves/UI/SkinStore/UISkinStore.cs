@@ -145,9 +145,9 @@ public sealed class UISkinStore : UIPage
         var tab = controller.SelectedTabData;
         var products = controller.GetProducts(tab);
         lockedPageProductContainers.Clear();
-        foreach (var container in products)
+        for (int i = 0; i < products.Count; i++)
         {
-            if (!container.IsUnlocked) lockedPageProductContainers.Add(container);
+            if (!products[i].IsUnlocked) lockedPageProductContainers.Add(products[i]);
         }
         if (redrawStorePage) StoreGrid?.UpdateItems(SelectedProductContainer?.ProductData.UniqueId);
         if (StorePanelBackground != null && tab != null) StorePanelBackground.Color = tab.PanelColor;
