@@ -77,11 +77,11 @@ internal sealed class SkinStoreBench : IDisposable
 
     public void Build()
     {
-        Runtime.Reset();
+        // The host starts a fresh runtime, which forgets any data folder chosen before it.
+        Host = new HeadlessHost();
         folder = Path.Combine(Path.GetTempPath(), "vornix-bench-store-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         DataFolder.Override(folder);
-        Host = new HeadlessHost();
         SaveController.Init(0f);
         Tween.Init(300, 50, 50, systemLogs: false);
         CurrencyController.Init(new CurrencyDatabase(new Currency(CurrencyType.Coins, 0)));

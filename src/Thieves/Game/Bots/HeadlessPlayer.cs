@@ -174,15 +174,11 @@ public sealed class HeadlessPlayer
         return true;
     }
 
-    /// <summary>
-    /// Taps the middle of a button once it can take the tap, after its page's show animation; false when it does not
-    /// become tappable in time.
-    /// </summary>
+    /// <summary>Taps the middle of a button once it can take the tap; false when it does not become tappable in time.</summary>
     public bool TapButton(Button button)
     {
         // A page's button may be interactable before its group shows it: wait until a tap can reach it.
         if (!StepUntil(() => button.Interactable && button.Entity.ActiveInHierarchy, PAGE_LIMIT)) return false;
-        StepFor(PAGE_SETTLE);
         Tap(((RectTransform)button.Transform).GetScreenRect().Center);
         return true;
     }
