@@ -58,7 +58,7 @@ public sealed class SkinStoreTests : IClassFixture<VirtualDisplayFixture>, IDisp
 
             Keep(outfits, "store-outfits.png");
             Keep(hats, "store-hats.png");
-            Assert.DoesNotContain("[Error]", program.Output);
+            Assert.DoesNotContain("error: ", program.Output);
         }
         catch
         {
