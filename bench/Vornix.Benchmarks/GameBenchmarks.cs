@@ -81,10 +81,10 @@ public class GameBenchmarks
 
     private void Open(int levelIndex)
     {
-        Runtime.Reset();
+        // The host starts a fresh runtime, which forgets any data folder chosen before it.
+        host = new HeadlessHost();
         Directory.CreateDirectory(folder);
         DataFolder.Override(folder);
-        host = new HeadlessHost();
         if (!HeadlessGame.Open(host)) throw new InvalidOperationException("The game scene did not load.");
         var player = new HeadlessPlayer(host);
         if (!player.Reload(levelIndex) || !player.StartLevel()) throw new InvalidOperationException($"Level {levelIndex} did not start.");

@@ -8,27 +8,80 @@ using Vornix.Thieves.Content;
 namespace Vornix.Benchmarks;
 
 /// <summary>
-/// The skin store on the shipped skins, headless: opening it to its first frame with every cell pictured (the
-/// pictures are cached by the first open in the setup), switching between its tabs, and a frame of the open store
-/// with the preview turning after the tabs have been switched once, which must not allocate.
+/// The skin store on the shipped skins, headless: a later opening to its first frame with every cell pictured (the
+/// pictures are taken by the first opening in the setup), switching between its tabs, and a frame of the open store
+/// with the preview turning after the tabs have been switched once, which must not allocate. The first opening,
+/// which takes the pictures, is <see cref="SkinStoreFirstOpeningBenchmarks"/>.
 /// </summary>
 [MemoryDiagnoser]
 public class SkinStoreBenchmarks
 {
-    private const float Frame = 1f / 60f;
-
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "vornix-bench-store-" + Guid.NewGuid().ToString("N"));
-    private HeadlessHost host = null!;
-    private UISkinStore page = null!;
+    private readonly SkinStoreBench store = new();
     private int tab;
 
     [GlobalSetup]
     public void Setup()
     {
-        Runtime.Reset();
+        store.Build();
+        store.OpenToFirstFrame();
+        SwitchTab();
+        SwitchTab();
+        store.Host.StepSeconds(1f, SkinStoreBench.Frame);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => store.Dispose();
+
+    [Benchmark]
+    public void LaterOpeningToFirstFrame() => store.OpenToFirstFrame();
+
+    [Benchmark]
+    public void SwitchTab()
+    {
+        tab = 1 - tab;
+        store.Page.Tabs[tab].OnButtonClick();
+        store.Host.Step(SkinStoreBench.Frame);
+    }
+
+    [Benchmark]
+    public void FrameOfTheOpenStore() => store.Host.Step(SkinStoreBench.Frame);
+}
+
+/// <summary>The store's first opening in a fresh runtime: every cell of the first tab has its picture taken.</summary>
+[MemoryDiagnoser]
+[InvocationCount(1)]
+public class SkinStoreFirstOpeningBenchmarks
+{
+    private readonly SkinStoreBench store = new();
+
+    [IterationSetup]
+    public void Build() => store.Build();
+
+    [IterationCleanup]
+    public void Cleanup() => store.Dispose();
+
+    [Benchmark]
+    public void FirstOpeningToFirstFrame() => store.OpenToFirstFrame();
+}
+
+/// <summary>A fresh runtime with the coins, the store page on a canvas and its pages started, saves in a folder of its own.</summary>
+internal sealed class SkinStoreBench : IDisposable
+{
+    public const float Frame = 1f / 60f;
+
+    private string folder = "";
+
+    public HeadlessHost Host { get; private set; } = null!;
+
+    public UISkinStore Page { get; private set; } = null!;
+
+    public void Build()
+    {
+        // The host starts a fresh runtime, which forgets any data folder chosen before it.
+        Host = new HeadlessHost();
+        folder = Path.Combine(Path.GetTempPath(), "vornix-bench-store-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         DataFolder.Override(folder);
-        host = new HeadlessHost();
         SaveController.Init(0f);
         Tween.Init(300, 50, 50, systemLogs: false);
         CurrencyController.Init(new CurrencyDatabase(new Currency(CurrencyType.Coins, 0)));
@@ -36,40 +89,23 @@ public class SkinStoreBenchmarks
         canvas.AddComponent(new CanvasScaler { ReferenceResolution = CanvasScaler.DefaultReferenceResolution });
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<GraphicRaycaster>();
-        page = SkinStoreScene.Add(canvas.Transform)!;
-        page.OnClosed = null;
+        Page = SkinStoreScene.Add(canvas.Transform)!;
+        Page.OnClosed = null;
         var pages = canvas.AddComponent<UIController>();
         pages.Init();
         pages.InitPages();
-        OpenToFirstFrame();
-        SwitchTab();
-        SwitchTab();
-        host.StepSeconds(1f, Frame);
     }
 
-    [GlobalCleanup]
-    public void Cleanup()
+    public void OpenToFirstFrame()
+    {
+        UIController.ResetPages();
+        UIController.ShowPage(Page);
+        Host.Step(Frame);
+    }
+
+    public void Dispose()
     {
         Runtime.Reset();
         Directory.Delete(folder, recursive: true);
     }
-
-    [Benchmark]
-    public void OpenToFirstFrame()
-    {
-        UIController.ResetPages();
-        UIController.ShowPage(page);
-        host.Step(Frame);
-    }
-
-    [Benchmark]
-    public void SwitchTab()
-    {
-        tab = 1 - tab;
-        page.Tabs[tab].OnButtonClick();
-        host.Step(Frame);
-    }
-
-    [Benchmark]
-    public void FrameOfTheOpenStore() => host.Step(Frame);
 }

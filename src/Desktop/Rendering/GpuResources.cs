@@ -21,7 +21,7 @@ internal sealed class GpuResources : IDisposable
         static (texture, gpu) => gpu.Refresh(texture));
 
     private readonly GpuCache<RenderTexture, GpuRenderTarget> renderTargets = new(static target => new GpuRenderTarget(target),
-        static (_, _) => { });
+        static (_, _) => { }, static target => target.IsReleased);
 
     private readonly GpuTexture particleImage = new(SoftDot());
 

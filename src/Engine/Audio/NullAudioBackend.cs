@@ -1,8 +1,12 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Vornix.Engine.Audio;
 
 /// <summary>
 /// Plays nothing but keeps time on the engine's unscaled clock, so that headless runs see a voice playing
-/// for its clip's length divided by its pitch, and looping voices playing until they are stopped.
+/// for its clip's length divided by its pitch, and looping voices playing until they are stopped. A voice is a
+/// value in the table, so that a sound played in a headless run allocates nothing.
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
@@ -18,7 +22,8 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void Update(int voice, AudioVoiceSettings settings)
     {
-        if (!voices.TryGetValue(voice, out var state)) return;
+        ref var state = ref Find(voice);
+        if (Unsafe.IsNullRef(ref state)) return;
         state.Anchor(Now);
         // A loop that is switched off plays on from where it is within the clip, not from its total time.
         if (state.Loop && !settings.Loop) state.WrapIntoClip();
@@ -30,14 +35,16 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void Pause(int voice)
     {
-        if (!voices.TryGetValue(voice, out var state)) return;
+        ref var state = ref Find(voice);
+        if (Unsafe.IsNullRef(ref state)) return;
         state.Anchor(Now);
         state.Paused = true;
     }
 
     public void Resume(int voice)
     {
-        if (!voices.TryGetValue(voice, out var state)) return;
+        ref var state = ref Find(voice);
+        if (Unsafe.IsNullRef(ref state)) return;
         state.Anchor(Now);
         state.Paused = false;
     }
@@ -60,7 +67,9 @@ public sealed class NullAudioBackend : IAudioBackend
 
     private static double Now => Time.UnscaledTime;
 
-    private sealed class Voice(float length, float pitch, bool loop, double now)
+    private ref Voice Find(int voice) => ref CollectionsMarshal.GetValueRefOrNullRef(voices, voice);
+
+    private struct Voice(float length, float pitch, bool loop, double now)
     {
         private double anchorPosition;
         private double anchorTime = now;
@@ -70,7 +79,7 @@ public sealed class NullAudioBackend : IAudioBackend
         public bool Loop { get; set; } = loop;
         public bool Paused { get; set; }
 
-        public double PositionAt(double now) => Paused ? anchorPosition : anchorPosition + (now - anchorTime) * Pitch;
+        public readonly double PositionAt(double now) => Paused ? anchorPosition : anchorPosition + (now - anchorTime) * Pitch;
 
         public void WrapIntoClip()
         {

@@ -36,15 +36,16 @@ public sealed class ScenarioGame : IDisposable
 
     public ScenarioGame(int levelIndex)
     {
-        Runtime.Reset();
+        // The host starts a fresh runtime, which forgets any data folder chosen before it.
+        Host = new HeadlessHost();
         string data = Path.Combine(folder, "data");
         Directory.CreateDirectory(Path.Combine(data, LevelFile.FOLDER));
         File.Copy(Path.Combine(DataSource.Shipped.Root, "thieves.json"), Path.Combine(data, "thieves.json"));
         for (int i = 0; i < Levels.Length; i++) File.WriteAllText(Path.Combine(data, LevelFile.FOLDER, $"{i:00}.json"), Levels[i]);
         DataFolder.Override(folder);
         Log = CapturingLogSink.Attach();
-        Host = new HeadlessHost();
         Assert.True(HeadlessGame.Open(Host, new DataSource(data)));
+        Assert.Equal(Path.GetFullPath(folder), DataFolder.Path);
         Assert.Equal("00", GameController.Database!.Levels[0].Name);
         Player = new HeadlessPlayer(Host);
         Assert.True(Player.Reload(levelIndex));

@@ -2,6 +2,7 @@ using System.Numerics;
 using Vornix.Engine;
 using Vornix.Engine.Diagnostics;
 using Vornix.Engine.Platform;
+using Vornix.Engine.Rendering;
 using Vornix.SkinStore;
 using Vornix.Thieves.Content;
 using Vornix.UI;
@@ -66,6 +67,45 @@ public sealed class StoreInGameTests : IDisposable
         host.StepSeconds(1f, Frame);
         Assert.True(UIController.IsDisplayed<UISkinStore>());
         Assert.DoesNotContain(log.Entries, entry => entry.Level == LogLevel.Error);
+    }
+
+    [Fact]
+    public void Switching_tabs_allocates_nothing_once_each_tab_has_been_shown()
+    {
+        SkinStoreScene.OpenStore();
+        host.StepSeconds(1f, Frame);
+        var page = UIController.GetPage<UISkinStore>()!;
+        page.Tabs[1].OnButtonClick();
+        host.StepFrames(30, Frame);
+        page.Tabs[0].OnButtonClick();
+        host.StepFrames(30, Frame);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 4; i++)
+        {
+            page.Tabs[1 - i % 2].OnButtonClick();
+            host.StepFrames(30, Frame);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(page.Tabs[0].IsSelected);
+    }
+
+    [Fact]
+    public void Leaving_the_game_scene_lets_the_host_free_the_store_s_pictures_and_preview()
+    {
+        SkinStoreScene.OpenStore();
+        host.StepSeconds(1f, Frame);
+        var page = UIController.GetPage<UISkinStore>()!;
+        var textures = page.StoreGrid!.Items.Select(item => (RenderTexture)item.GetComponent<UISkinItemPicture>()!.Picture!.Texture!)
+            .Append(page.StorePreview3D!.Texture!).ToList();
+        Assert.DoesNotContain(textures, texture => texture.IsReleased);
+
+        Scenes.Register(1, "Elsewhere", _ => { });
+        var load = Scenes.LoadAsync(1)!;
+        for (int i = 0; i < 100 && !load.IsDone; i++) host.Step(Frame);
+
+        Assert.All(textures, texture => Assert.True(texture.IsReleased));
     }
 
     [Fact]

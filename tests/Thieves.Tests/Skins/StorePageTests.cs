@@ -106,6 +106,25 @@ public sealed class StorePageTests : IDisposable
     }
 
     [Fact]
+    public void A_reopened_store_shows_the_pictures_taken_at_the_first_opening_without_taking_them_again()
+    {
+        Open();
+        page.Tabs[1].OnButtonClick();
+        page.Tabs[0].OnButtonClick();
+        world.Host.StepSeconds(1f, Frame);
+        Close();
+
+        var studios = Runtime.Roots.Where(root => root.Name.StartsWith("Picture ", StringComparison.Ordinal)).ToList();
+        UIController.ShowPage(page);
+        page.Tabs[1].OnButtonClick();
+
+        // A studio that wakes up draws in the coming frame.
+        Assert.Equal(21, studios.Count);
+        Assert.All(studios, root => Assert.False(root.ActiveSelf));
+        Assert.All(Grid.Items, item => Assert.NotNull(item.GetComponent<UISkinItemPicture>()!.Picture!.Texture));
+    }
+
+    [Fact]
     public void Frames_of_the_open_store_allocate_nothing_once_both_tabs_have_been_shown()
     {
         Open();

@@ -85,10 +85,12 @@ public sealed class GridLayoutGroup : LayoutGroup
 
     public override void SetLayoutHorizontal()
     {
-        foreach (var child in RectChildren)
+        // By index: a foreach over the read-only list would box its enumerator at every rebuild.
+        var children = RectChildren;
+        for (int i = 0; i < children.Count; i++)
         {
-            SetChildAlongAxis(child, 0, 0f, cellSize.X);
-            SetChildAlongAxis(child, 1, 0f, cellSize.Y);
+            SetChildAlongAxis(children[i], 0, 0f, cellSize.X);
+            SetChildAlongAxis(children[i], 1, 0f, cellSize.Y);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vornix.Engine;
 using Vornix.Engine.UI;
 
@@ -75,10 +74,10 @@ public sealed class UISkinItem : Behaviour
         if (Data.PurchaseType == PurchaseType.RewardedVideo)
         {
             CostText.Color = AvailableCostColor;
-            CostText.Content = $"{Data.RewardedVideoWatchedAmount}/{Data.Cost}";
+            CostText.Content = PriceLabels.Videos(Data.RewardedVideoWatchedAmount, Data.Cost);
             return;
         }
-        CostText.Content = Data.Cost.ToString(CultureInfo.InvariantCulture);
+        CostText.Content = PriceLabels.Coins(Data.Cost);
         CostText.Color = CanPay(Data) ? AvailableCostColor : NotAvailableCostColor;
     }
 

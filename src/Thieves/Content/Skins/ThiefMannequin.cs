@@ -17,6 +17,9 @@ public sealed class ThiefMannequin
         HatHolder = hatHolder;
     }
 
+    private Template? worn;
+    private Entity? wornCopy;
+
     public Entity Root { get; }
 
     public MeshRenderer Body { get; }
@@ -37,17 +40,27 @@ public sealed class ThiefMannequin
 
     public void Wear(Material body) => Body.SharedMaterial = body;
 
+    /// <summary>Puts on a copy of <paramref name="hat"/>; the hat already worn stays on rather than being made again.</summary>
     public void Wear(Template hat, Vector3 modelPosition)
     {
+        if (worn == hat && wornCopy is { IsDestroyed: false })
+        {
+            wornCopy.Transform.LocalPosition = modelPosition;
+            return;
+        }
         TakeOffHat();
         var copy = hat.Instantiate(HatHolder);
         copy.Transform.LocalPosition = modelPosition;
         copy.Transform.LocalScale = Vector3.One;
         copy.Transform.LocalEulerAngles = Vector3.Zero;
+        worn = hat;
+        wornCopy = copy;
     }
 
     public void TakeOffHat()
     {
         for (int i = HatHolder.ChildCount - 1; i >= 0; i--) HatHolder.GetChild(i).Entity.Destroy();
+        worn = null;
+        wornCopy = null;
     }
 }

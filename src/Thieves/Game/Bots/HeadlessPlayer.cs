@@ -164,17 +164,22 @@ public sealed class HeadlessPlayer
             : UIController.IsDisplayed<UIComplete>() ? UIController.GetPage<UIComplete>()?.ContinueButton
             : UIController.IsDisplayed<UIGame>() ? UIGame.Instance?.RestartButtonControl
             : null;
-        // A page's button may be interactable before its group shows it: wait until a tap can reach it.
-        if (button != null && StepUntil(() => button.Interactable && button.Entity.ActiveInHierarchy, PAGE_LIMIT))
-        {
-            Tap(((RectTransform)button.Transform).GetScreenRect().Center);
-        }
+        if (button != null) TapButton(button);
         if (!StepUntil(() => UIController.IsDisplayed<UIMainMenu>() && !UIController.IsDisplayed<UIGameOver>() && !UIController.IsDisplayed<UIComplete>(),
             PAGE_LIMIT)) return false;
         // The pages' own flows may have moved the index on (a win advances it, the menu alone loads nothing): load the
         // level asked for, whatever the page left.
         GameController.LevelIndex = levelIndex;
         GameController.LoadLevel();
+        return true;
+    }
+
+    /// <summary>Taps the middle of a button once it can take the tap; false when it does not become tappable in time.</summary>
+    public bool TapButton(Button button)
+    {
+        // A page's button may be interactable before its group shows it: wait until a tap can reach it.
+        if (!StepUntil(() => button.Interactable && button.Entity.ActiveInHierarchy, PAGE_LIMIT)) return false;
+        Tap(((RectTransform)button.Transform).GetScreenRect().Center);
         return true;
     }
 

@@ -7,9 +7,8 @@ namespace Vornix.SkinStore;
 
 /// <summary>
 /// The grid's pictures: each skin gets one studio and one texture, made the first time the skin is shown; later
-/// asks get the same texture. A studio is asleep but for the frame its camera draws. The host may drop the
-/// pixels of a texture it has not drawn for a while, so every opening of the store has the sleeping studios
-/// draw their pictures once more, into the same textures.
+/// asks get the same texture. A studio is asleep but for the one frame its camera draws: the host keeps a
+/// texture's pixels for as long as the texture lives, so later openings of the store draw nothing again.
 /// </summary>
 public sealed class SkinPictures : Behaviour
 {
@@ -42,12 +41,6 @@ public sealed class SkinPictures : Behaviour
         return studio.Texture;
     }
 
-    /// <summary>Has every studio draw its picture again in the coming frame.</summary>
-    public void Redevelop()
-    {
-        foreach (var studio in studios.Values) Develop(studio);
-    }
-
     private void Develop(SkinPhotoStudio studio)
     {
         studio.Root.SetActive(true);
@@ -56,6 +49,11 @@ public sealed class SkinPictures : Behaviour
         if (isDeveloping) return;
         isDeveloping = true;
         StartRoutine(SleepAfterDrawing());
+    }
+
+    protected override void OnDestroy()
+    {
+        foreach (var studio in studios.Values) studio.Texture.Release();
     }
 
     // The host draws every enabled camera's target once before end-of-frame routines resume.

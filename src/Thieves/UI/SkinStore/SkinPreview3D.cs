@@ -43,6 +43,8 @@ public sealed class SkinPreview3D : Behaviour
         if (studio != null) studio.Camera.Enabled = live;
     }
 
+    protected override void OnDestroy() => studio?.Texture.Release();
+
     protected override void Update()
     {
         if (studio == null || !studio.Camera.Enabled) return;

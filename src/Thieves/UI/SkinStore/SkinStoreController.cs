@@ -12,7 +12,7 @@ namespace Vornix.SkinStore;
 [StaticUnload]
 public sealed class SkinStoreController : Behaviour, ISkinStoreItemController
 {
-    private const string LOG_PREFIX = "[SkinStore]: ";
+    public const string LOG_PREFIX = "[SkinStore]: ";
 
     private readonly Dictionary<TabData, List<SkinStoreProductContainer>> products = new();
 
@@ -68,9 +68,11 @@ public sealed class SkinStoreController : Behaviour, ISkinStoreItemController
     public SkinStoreProductContainer? GetSelectedProductContainer()
     {
         if (SkinsProvider == null) return null;
-        foreach (var container in GetProducts(SelectedTabData))
+        // By index: a foreach over the read-only list would box its enumerator at every tab switch.
+        var products = GetProducts(SelectedTabData);
+        for (int i = 0; i < products.Count; i++)
         {
-            if (container.SkinData is { } skin && SkinsProvider.IsSkinSelected(skin)) return container;
+            if (products[i].SkinData is { } skin && SkinsProvider.IsSkinSelected(skin)) return products[i];
         }
         return null;
     }
@@ -79,6 +81,7 @@ public sealed class SkinStoreController : Behaviour, ISkinStoreItemController
     {
         if (!container.IsUnlocked || SkinsProvider == null) return false;
         SkinsProvider.SelectSkin(container.SkinData!);
+        Log.Info($"{LOG_PREFIX}Wearing \"{container.SkinData!.ID}\".");
         StoreUI?.InitStoreUI(false);
         return true;
     }
@@ -108,6 +111,7 @@ public sealed class SkinStoreController : Behaviour, ISkinStoreItemController
         {
             if (!CurrencyController.HasAmount(product.Currency, product.Cost)) return false;
             CurrencyController.Substract(product.Currency, product.Cost);
+            Log.Info($"{LOG_PREFIX}Bought \"{product.SkinId}\" for {product.Cost} {product.Currency}.");
             UnlockAndSelect(container, select);
             return true;
         }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Vornix.Engine;
+using Vornix.Engine.Diagnostics;
 using Vornix.Engine.UI;
 
 namespace Vornix.SkinStore;
@@ -16,6 +17,7 @@ public sealed class UISkinStore : UIPage
     public const float PANEL_BOTTOM_OFFSET_Y = -1000f;
     public const int SCROLL_FROM_PRODUCTS = 7;
     public const int COINS_CLOUD_SIZE = 20;
+    public const string CLOSED_LINE = SkinStoreController.LOG_PREFIX + "Store closed.";
 
     private readonly List<UISkinStoreTab> tabs = new();
     private readonly Dictionary<TabData, UISkinStoreTab> tabsDictionary = new();
@@ -80,7 +82,6 @@ public sealed class UISkinStore : UIPage
             PreviewCanvasGroup.DOFade(1f, 0.3f);
         }
         StorePreview3D?.SetLive(true);
-        Pictures?.Redevelop();
         InitStoreUI(true);
         if (StoreAnimatedPanelRect != null)
         {
@@ -146,9 +147,9 @@ public sealed class UISkinStore : UIPage
         var tab = controller.SelectedTabData;
         var products = controller.GetProducts(tab);
         lockedPageProductContainers.Clear();
-        foreach (var container in products)
+        for (int i = 0; i < products.Count; i++)
         {
-            if (!container.IsUnlocked) lockedPageProductContainers.Add(container);
+            if (!products[i].IsUnlocked) lockedPageProductContainers.Add(products[i]);
         }
         if (redrawStorePage) StoreGrid?.UpdateItems(SelectedProductContainer?.ProductData.UniqueId);
         if (StorePanelBackground != null && tab != null) StorePanelBackground.Color = tab.PanelColor;
@@ -204,6 +205,7 @@ public sealed class UISkinStore : UIPage
 
     private void Closed()
     {
+        Log.Info(CLOSED_LINE);
         StorePreview3D?.SetLive(false);
         UIController.OnPageClosed(this);
         // The manager decides: the banner comes back only when ads are on and the banner is active.
