@@ -29,6 +29,7 @@ internal sealed class DesktopHost
     private readonly InputSampler input = new();
     private readonly BenchRun? bench;
     private readonly QuitSignals quitSignals = new();
+    private readonly StartupTimeline timeline;
     private RaylibAudioBackend? audio;
     private SceneRenderer? sceneRenderer;
     private UIRenderer? uiRenderer;
@@ -46,6 +47,7 @@ internal sealed class DesktopHost
             : options;
         pacer = new FramePacer(options.FramesPerSecond ?? 60);
         if (options.Bench) bench = new BenchRun(() => pacer.Now);
+        timeline = new StartupTimeline(waitsForTheGame: options.Scene == null && !options.Bench);
     }
 
     public ViewportLayout Viewport { get; private set; }
@@ -99,7 +101,7 @@ internal sealed class DesktopHost
         focusedFramesPerSecond = options.FramesPerSecond ?? (refresh is >= 30 and <= 500 ? refresh : 60);
         pacer.FramesPerSecond = focusedFramesPerSecond;
         UpdateViewport();
-        Log.Info($"[Desktop]: Window {width}x{height}, {focusedFramesPerSecond} fps, msaa {(options.Msaa ? "4x" : "off")}.");
+        Log.Info($"[Desktop]: Window {width}x{height}, {focusedFramesPerSecond} fps, msaa {(options.Msaa ? "4x" : "off")}. {ProcessClock.Stamp()}");
     }
 
     /// <summary>Fits the window to the monitors, so a remembered place on an unplugged monitor or a too large size cannot hide it.</summary>
@@ -127,7 +129,7 @@ internal sealed class DesktopHost
         EngineScenes.SceneLoaded += scene =>
         {
             if (double.IsNaN(firstSceneOpened)) firstSceneOpened = pacer.Now;
-            Log.Info($"[Desktop]: Scene '{scene.Name}' opened.");
+            Log.Info($"[Desktop]: Scene '{scene.Name}' opened. {ProcessClock.Stamp()}");
         };
         EngineScenes.LoadAsync(index);
     }
@@ -221,6 +223,7 @@ internal sealed class DesktopHost
         TakeScreenshotWhenDue();
         Raylib.EndDrawing();
         bench?.FrameDrawn();
+        timeline.FrameDrawn(Viewport, sceneOpen: !double.IsNaN(firstSceneOpened));
     }
 
     /// <summary>

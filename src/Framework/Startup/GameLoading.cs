@@ -23,6 +23,7 @@ public sealed class GameLoading : Behaviour
     public const string COMPLETED_MESSAGE = "Completed";
 
     public const string FINISHED_LOG = "[Loading]: The game is ready; the loading screen fades out.";
+    public const string SCENE_LOAD_LOG = "[Loading]: The game scene starts loading.";
 
     private const int FramesBeforeSceneLoad = 3;
 
@@ -144,6 +145,7 @@ public sealed class GameLoading : Behaviour
             if (Scenes.GetByIndex(sceneIndex) == null) Log.Error("[Loading]: First scene is missing!");
         }
         double minimumFinishTime = now + MINIMUM_LOADING_TIME;
+        Log.Info($"{SCENE_LOAD_LOG} {ProcessClock.Stamp()}");
         loadingOperation = Scenes.LoadAsync(sceneIndex);
         yield return null;
         loadingMessage = LoadingGraphics.DEFAULT_MESSAGE;
@@ -170,7 +172,7 @@ public sealed class GameLoading : Behaviour
             });
             while (!isReadyToHide) yield return null;
         }
-        Log.Info(FINISHED_LOG);
+        Log.Info($"{FINISHED_LOG} {ProcessClock.Stamp()}");
         loadingGraphics?.OnLoadingFinished();
         startupRoutine = null;
         Entity.Destroy();
