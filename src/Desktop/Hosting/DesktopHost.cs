@@ -54,10 +54,12 @@ internal sealed class DesktopHost
 
     public int Run()
     {
+        // The glyphs rasterise on a worker while the window and its GL context come up; only the upload needs the window.
+        var font = FontRaster.ReadInBackground(UIFont.DefaultPath);
         OpenWindow();
         OpenAudio();
         sceneRenderer = new SceneRenderer();
-        uiRenderer = new UIRenderer(sceneRenderer.Resources);
+        uiRenderer = new UIRenderer(sceneRenderer.Resources, UIFont.FromRaster(font.Result));
         try
         {
             OpenFirstScene();
