@@ -30,6 +30,7 @@ internal sealed class DesktopHost
     private readonly BenchRun? bench;
     private readonly QuitSignals quitSignals = new();
     private readonly StartupTimeline timeline;
+    private readonly Task<string?> gameCheck;
     private RaylibAudioBackend? audio;
     private SceneRenderer? sceneRenderer;
     private UIRenderer? uiRenderer;
@@ -40,8 +41,10 @@ internal sealed class DesktopHost
     private double firstSceneOpened = double.NaN;
     private bool quitRequested;
 
-    public DesktopHost(DesktopOptions options)
+    /// <summary><paramref name="gameCheck"/> says, once done, why the game's data does not let it start, or null when it does.</summary>
+    public DesktopHost(DesktopOptions options, Task<string?> gameCheck)
     {
+        this.gameCheck = gameCheck;
         this.options = options.Bench
             ? options with { WindowWidth = DesktopOptions.DefaultWidth, WindowHeight = DesktopOptions.DefaultHeight, Fullscreen = false }
             : options;
@@ -62,6 +65,11 @@ internal sealed class DesktopHost
         uiRenderer = new UIRenderer(sceneRenderer.Resources, UIFont.FromRaster(font.Result));
         try
         {
+            if (gameCheck.Result is string problem)
+            {
+                Console.Error.WriteLine($"Vornix Thieves: {problem}");
+                return 1;
+            }
             OpenFirstScene();
             while (!quitRequested && !Application.IsQuitting && !Raylib.WindowShouldClose()) RunFrame();
             // Quitting lets the game save before the window goes away.
