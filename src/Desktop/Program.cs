@@ -48,12 +48,9 @@ public static class Program
         }
         using var fileLog = new FileLogSink(DataFolder.Combine("log.txt"));
         Log.AddSink(fileLog);
-        if (options.Scene == null && !options.Bench && GameEntry.StartupProblem() is string gameProblem)
-        {
-            Console.Error.WriteLine($"Vornix Thieves: {gameProblem}");
-            return 1;
-        }
+        // The game's data is read while the window opens; the host waits for the verdict before the first scene.
+        var gameCheck = options.Scene == null && !options.Bench ? Task.Run(() => GameEntry.StartupProblem()) : Task.FromResult<string?>(null);
         DebugOverlay.Visible = options.DebugOverlay;
-        return new DesktopHost(options).Run();
+        return new DesktopHost(options, gameCheck).Run();
     }
 }

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Vornix.Data;
 using Vornix.Engine;
+using Vornix.Engine.UI;
+using Vornix.UI;
 using Vornix.Thieves.Content;
 
 namespace Vornix.Thieves;
@@ -35,6 +38,17 @@ public static class GameEntry
 
     /// <summary>Reads the shipped data; the one line that says why the game cannot start, or null when it can.</summary>
     public static string? StartupProblem(DataSource? source = null) => GameData.Load(source ?? DataSource.Shipped);
+
+    /// <summary>
+    /// Whether a tap at this screen point would start the level now: it reaches the main menu's touch catcher and no
+    /// level runs yet. A host asks it to tell when the game became playable.
+    /// </summary>
+    public static bool StartsOnTap(Vector2 screenPosition)
+    {
+        if (GameController.LevelController is not { IsGameActive: false }) return false;
+        if (EventSystem.Current is not { IsActiveAndEnabled: true } events || !events.Raycast(screenPosition, out var hit)) return false;
+        return PointerEvents.GetEventHandler<IPointerDownHandler>(hit.Entity)?.GetComponent<UITouchHandler>() != null;
+    }
 
     private static void BuildLoadingScene(Scene scene)
     {

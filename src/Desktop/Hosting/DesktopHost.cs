@@ -29,6 +29,8 @@ internal sealed class DesktopHost
     private readonly InputSampler input = new();
     private readonly BenchRun? bench;
     private readonly QuitSignals quitSignals = new();
+    private readonly StartupTimeline timeline;
+    private readonly Task<string?> gameCheck;
     private RaylibAudioBackend? audio;
     private SceneRenderer? sceneRenderer;
     private UIRenderer? uiRenderer;
@@ -39,25 +41,35 @@ internal sealed class DesktopHost
     private double firstSceneOpened = double.NaN;
     private bool quitRequested;
 
-    public DesktopHost(DesktopOptions options)
+    /// <summary><paramref name="gameCheck"/> says, once done, why the game's data does not let it start, or null when it does.</summary>
+    public DesktopHost(DesktopOptions options, Task<string?> gameCheck)
     {
+        this.gameCheck = gameCheck;
         this.options = options.Bench
             ? options with { WindowWidth = DesktopOptions.DefaultWidth, WindowHeight = DesktopOptions.DefaultHeight, Fullscreen = false }
             : options;
         pacer = new FramePacer(options.FramesPerSecond ?? 60);
         if (options.Bench) bench = new BenchRun(() => pacer.Now);
+        timeline = new StartupTimeline(waitsForTheGame: options.Scene == null && !options.Bench);
     }
 
     public ViewportLayout Viewport { get; private set; }
 
     public int Run()
     {
+        // The glyphs rasterise on a worker while the window and its GL context come up; only the upload needs the window.
+        var font = FontRaster.ReadInBackground(UIFont.DefaultPath);
         OpenWindow();
         OpenAudio();
         sceneRenderer = new SceneRenderer();
-        uiRenderer = new UIRenderer(sceneRenderer.Resources);
+        uiRenderer = new UIRenderer(sceneRenderer.Resources, UIFont.FromRaster(font.Result));
         try
         {
+            if (gameCheck.Result is string problem)
+            {
+                Console.Error.WriteLine($"Vornix Thieves: {problem}");
+                return 1;
+            }
             OpenFirstScene();
             while (!quitRequested && !Application.IsQuitting && !Raylib.WindowShouldClose()) RunFrame();
             // Quitting lets the game save before the window goes away.
@@ -99,7 +111,7 @@ internal sealed class DesktopHost
         focusedFramesPerSecond = options.FramesPerSecond ?? (refresh is >= 30 and <= 500 ? refresh : 60);
         pacer.FramesPerSecond = focusedFramesPerSecond;
         UpdateViewport();
-        Log.Info($"[Desktop]: Window {width}x{height}, {focusedFramesPerSecond} fps, msaa {(options.Msaa ? "4x" : "off")}.");
+        Log.Info($"[Desktop]: Window {width}x{height}, {focusedFramesPerSecond} fps, msaa {(options.Msaa ? "4x" : "off")}. {ProcessClock.Stamp()}");
     }
 
     /// <summary>Fits the window to the monitors, so a remembered place on an unplugged monitor or a too large size cannot hide it.</summary>
@@ -127,7 +139,7 @@ internal sealed class DesktopHost
         EngineScenes.SceneLoaded += scene =>
         {
             if (double.IsNaN(firstSceneOpened)) firstSceneOpened = pacer.Now;
-            Log.Info($"[Desktop]: Scene '{scene.Name}' opened.");
+            Log.Info($"[Desktop]: Scene '{scene.Name}' opened. {ProcessClock.Stamp()}");
         };
         EngineScenes.LoadAsync(index);
     }
@@ -221,6 +233,7 @@ internal sealed class DesktopHost
         TakeScreenshotWhenDue();
         Raylib.EndDrawing();
         bench?.FrameDrawn();
+        timeline.FrameDrawn(Viewport, sceneOpen: !double.IsNaN(firstSceneOpened));
     }
 
     /// <summary>

@@ -4,7 +4,7 @@ namespace Vornix.Desktop.Hosting;
 
 /// <summary>
 /// The loading scene's setup on the desktop: the shipped start-up settings, offline unless --network-check asks
-/// for the probe and the in-play pop-up, and the remote configuration from --remote-config or the shipped debug file.
+/// for the probe and the in-play pop-up, and the remote configuration from --remote-config or the shipped file, handed over without a wait.
 /// </summary>
 internal static class DesktopStartup
 {
@@ -19,7 +19,8 @@ internal static class DesktopStartup
         return new StartupSetup
         {
             Settings = settings,
-            RemoteConfigText = config,
+            // The text is on disk already: the file handler hands it over at once, where the debug handler would wait half a second.
+            RemoteConfigHandler = config == null ? null : () => new RemoteConfigFileHandler { configText = config },
             SdkBehaviors = [() => new MonetizationSDKBehavior { settings = new MonetizationSettings() }],
         };
     }

@@ -29,25 +29,20 @@ internal sealed unsafe class UIFont : IDisposable
     public UIFontMetrics Metrics { get; }
     public Font Font => font;
 
-    public static UIFont Load(string path)
-    {
-        byte[] bytes;
-        try
-        {
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            return BuiltIn($"cannot read '{path}': {e.Message}");
-        }
-        if (FontVerticalMetrics.Read(bytes) is not { } vertical) return BuiltIn($"'{path}' is not a TrueType font");
+    public static UIFont Load(string path) => FromRaster(FontRaster.Read(path));
 
-        var codepoints = FontCodepoints.All;
-        var font = Raylib.LoadFontFromMemory(".ttf", bytes, BaseSize, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0) return BuiltIn($"'{path}' could not be rasterised");
-        Raylib.GenTextureMipmaps(ref font.Texture);
+    /// <summary>Uploads a rasterised font; a font that could not be rasterised gives the built-in one, logged.</summary>
+    public static UIFont FromRaster(FontRaster raster)
+    {
+        if (raster.Problem != null) return BuiltIn(raster.Problem);
+        var font = raster.Upload();
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
+        {
+            Raylib.UnloadFont(font);
+            return BuiltIn("could not be uploaded");
+        }
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return new UIFont(font, owned: true, vertical);
+        return new UIFont(font, owned: true, raster.Vertical);
     }
 
     public void Dispose()

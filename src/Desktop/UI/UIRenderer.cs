@@ -19,9 +19,14 @@ internal sealed class UIRenderer : IDisposable
     private readonly TextDrawer texts;
     private readonly UIScissor scissor = new();
 
-    public UIRenderer(GpuResources resources)
+    public UIRenderer(GpuResources resources) : this(resources, UIFont.Load(UIFont.DefaultPath))
     {
-        font = UIFont.Load(UIFont.DefaultPath);
+    }
+
+    /// <summary>Draws with a font already loaded, such as one rasterised while the window opened; the renderer owns it.</summary>
+    public UIRenderer(GpuResources resources, UIFont font)
+    {
+        this.font = font;
         images = new ImageDrawer(new UITextures(resources));
         texts = new TextDrawer(font);
         UISurface.FontMetrics = font.Metrics;

@@ -20,9 +20,12 @@ public sealed class GameLoading : Behaviour
     public const string LOADING_DATA_MESSAGE = "Loading Data..";
     public const string CONNECTION_ERROR_MESSAGE = "Connection error";
     public const string DATA_ERROR_MESSAGE = "Failed to load data";
+    public const string GAME_ERROR_MESSAGE = "Failed to load the game";
+    public const string GAME_MISSING_LOG = "[Loading]: First scene is missing!";
     public const string COMPLETED_MESSAGE = "Completed";
 
     public const string FINISHED_LOG = "[Loading]: The game is ready; the loading screen fades out.";
+    public const string SCENE_LOAD_LOG = "[Loading]: The game scene starts loading.";
 
     private const int FramesBeforeSceneLoad = 3;
 
@@ -33,6 +36,7 @@ public sealed class GameLoading : Behaviour
 
     private RemoteConfigHandler? remoteConfigHandler;
     private Routine? startupRoutine;
+    private bool modulesStarted;
 
     public Initializer? initializer;
     public LoadingGraphics? loadingGraphics;
@@ -67,11 +71,14 @@ public sealed class GameLoading : Behaviour
     // Routines start once the component runs, which is after Awake inside a scene build.
     protected override void OnEnable() => startupRoutine ??= StartRoutine(Bootstrap());
 
-    /// <summary>Starts the sequence again from the connection check after an error; does nothing while it runs.</summary>
+    /// <summary>
+    /// Starts the sequence again after an error, from the step that failed: the connection check, or the scene load
+    /// once the modules have run, so that a retry never starts a module twice. Does nothing while it runs.
+    /// </summary>
     public void RetryConnection()
     {
         if (IsRunning) return;
-        startupRoutine = StartRoutine(CheckConnection());
+        startupRoutine = StartRoutine(modulesStarted ? RetrySceneLoad() : CheckConnection());
     }
 
     private IEnumerator Bootstrap()
@@ -116,6 +123,7 @@ public sealed class GameLoading : Behaviour
 
     private IEnumerator InitialiseAndLoad()
     {
+        modulesStarted = true;
         if (initializer != null && initializer == Initializer.Instance)
         {
             initializer.InitModules();
@@ -130,20 +138,35 @@ public sealed class GameLoading : Behaviour
             yield return null;
         }
         for (int i = 0; i < FramesBeforeSceneLoad; i++) yield return null;
-        yield return LoadScene();
+        yield return LoadAndFinish();
+    }
+
+    private IEnumerator RetrySceneLoad()
+    {
+        loadingGraphics?.HideErrorMessage();
+        SetState(0.1f, LoadingGraphics.DEFAULT_MESSAGE);
+        yield return LoadAndFinish();
+    }
+
+    /// <summary>A build without the game scene would wait for it forever; the player gets the error and the retry button instead.</summary>
+    private IEnumerator LoadAndFinish()
+    {
+        int sceneIndex = LoadingSceneBuildIndex == -1 ? Scenes.ActiveIndex + 1 : LoadingSceneBuildIndex;
+        if (Scenes.GetByIndex(sceneIndex) == null)
+        {
+            Log.Error(GAME_MISSING_LOG);
+            Fail(GAME_ERROR_MESSAGE);
+            yield break;
+        }
+        yield return LoadScene(sceneIndex);
         yield return Finish();
     }
 
-    private IEnumerator LoadScene()
+    private IEnumerator LoadScene(int sceneIndex)
     {
         double now = Time.RealtimeSinceStartup;
-        int sceneIndex = LoadingSceneBuildIndex;
-        if (sceneIndex == -1)
-        {
-            sceneIndex = Scenes.ActiveIndex + 1;
-            if (Scenes.GetByIndex(sceneIndex) == null) Log.Error("[Loading]: First scene is missing!");
-        }
         double minimumFinishTime = now + MINIMUM_LOADING_TIME;
+        Log.Info($"{SCENE_LOAD_LOG} {ProcessClock.Stamp()}");
         loadingOperation = Scenes.LoadAsync(sceneIndex);
         yield return null;
         loadingMessage = LoadingGraphics.DEFAULT_MESSAGE;
@@ -170,7 +193,7 @@ public sealed class GameLoading : Behaviour
             });
             while (!isReadyToHide) yield return null;
         }
-        Log.Info(FINISHED_LOG);
+        Log.Info($"{FINISHED_LOG} {ProcessClock.Stamp()}");
         loadingGraphics?.OnLoadingFinished();
         startupRoutine = null;
         Entity.Destroy();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vornix.Engine;
+using Vornix.Engine.Diagnostics;
 using Vornix.Engine.UI;
 
 namespace Vornix;
@@ -9,8 +10,10 @@ public sealed class LoadingGraphics : Behaviour
 {
     public const float FADE_DURATION = 0.6f;
     public const string DEFAULT_MESSAGE = "Loading..";
+    public const string GONE_LOG = "[Loading]: The loading screen is gone.";
 
     private GameLoading? gameLoading;
+    private bool faded;
 
     public CanvasScaler? canvasScaler;
     public CanvasGroup? canvasGroup;
@@ -63,10 +66,22 @@ public sealed class LoadingGraphics : Behaviour
     {
         if (canvasGroup == null)
         {
-            Entity.Destroy();
+            Remove();
             return;
         }
         canvasGroup.BlocksRaycasts = false;
-        canvasGroup.DOFade(0f, FADE_DURATION, 0f, unscaledTime: true).OnComplete(Entity.Destroy);
+        canvasGroup.DOFade(0f, FADE_DURATION, 0f, unscaledTime: true).OnComplete(Remove);
+    }
+
+    private void Remove()
+    {
+        faded = true;
+        Entity.Destroy();
+    }
+
+    // Only a screen that has faded out says so; one torn down with the app while it still shows is not gone for the player.
+    protected override void OnDestroy()
+    {
+        if (faded) Log.Info($"{GONE_LOG} {ProcessClock.Stamp()}");
     }
 }

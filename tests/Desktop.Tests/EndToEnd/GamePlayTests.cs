@@ -36,10 +36,11 @@ public sealed class GamePlayTests : IClassFixture<VirtualDisplayFixture>, IDispo
         {
             Assert.True(program.WaitForOutput("[Desktop]: Scene 'Loading' opened.", Patience), program.Output);
             Assert.True(program.WaitForOutput(PageLog.OpenedLine(typeof(UIMainMenu)), Patience), program.Output);
+            Assert.True(program.WaitForOutput(StartupTimeline.PLAYABLE_LOG, Patience), program.Output);
             var input = XInput.ForWindow(display.Name!, program);
             input.TapKey("F12");
 
-            // The menu takes taps a moment after it has opened: a tap too early is simply tried again.
+            // The program says when a tap would start the level; a tap that X loses on its way is tried again.
             Assert.True(Retry(program, PageLog.OpenedLine(typeof(UIGame)), () => input.Tap(Width / 2, Height / 2)), program.Output);
             input.TapKey("F12");
             Assert.True(Retry(program, PageLog.OpenedLine(typeof(UIComplete)),

@@ -32,8 +32,6 @@ public sealed class LevelScreenshotTests : IClassFixture<VirtualDisplayFixture>,
     private static readonly Vector3 OpenFloor = new(-2f, 0f, 8f);
     /// <summary>The share of open floor a picture of the level shows once the loading screen is gone.</summary>
     private const float LoadedFloorShare = 0.3f;
-    /// <summary>The mean brightness difference under which two screenshots in a row show the same, settled picture.</summary>
-    private const float SettledDifference = 0.002f;
 
     /// <summary>Each kind of object the level holds and the palette colour most of its pixels take.</summary>
     private static readonly (Item Kind, string Name, Color Colour)[] kinds =
@@ -91,27 +89,16 @@ public sealed class LevelScreenshotTests : IClassFixture<VirtualDisplayFixture>,
         }
     }
 
-    /// <summary>
-    /// The main menu over the level, saved with F12 once the loading screen has faded out: it fades for a moment
-    /// after it says it is done, so screenshots are taken until one shows open floor and the next is the same.
-    /// </summary>
+    /// <summary>The main menu over the level, saved with F12 once the loading screen has faded out and is gone.</summary>
     private ScreenImage Screenshot()
     {
         WriteSaveAtLevel(WholeCrewLevel);
         using var program = DesktopProgram.Start(display.Name, "--data-dir", scratch, "--no-msaa", "--mute", "--window", $"{Width}x{Height}");
         Assert.True(program.WaitForOutput(PageLog.OpenedLine(typeof(UIMainMenu)), Patience), program.Output);
-        Assert.True(program.WaitForOutput(GameLoading.FINISHED_LOG, Patience), program.Output);
-        var input = XInput.ForWindow(display.Name!, program);
-        var deadline = DateTime.UtcNow + Patience;
-        ScreenImage? shot = null, before = null;
-        for (int taken = 1; DateTime.UtcNow < deadline; taken++, before = shot)
-        {
-            input.TapKey("F12");
-            shot = ScreenImage.Load(WaitForScreenshot(program, taken, deadline));
-            if (FloorShare(shot) >= LoadedFloorShare && before != null && shot.MeanDifference(before) < SettledDifference) break;
-        }
+        Assert.True(program.WaitForOutput(LoadingGraphics.GONE_LOG, Patience), program.Output);
+        XInput.ForWindow(display.Name!, program).TapKey("F12");
+        var shot = ScreenImage.Load(WaitForScreenshot(program, 1, DateTime.UtcNow + Patience));
         Assert.Equal(0, program.Close(Patience));
-        Assert.NotNull(shot);
         Assert.True(FloorShare(shot) >= LoadedFloorShare, $"the floor never showed: {FloorShare(shot):P0} of the picture");
         return shot;
     }

@@ -26,7 +26,7 @@ public sealed class LoadingScreenTests : IClassFixture<VirtualDisplayFixture>
             LoadingShowcase.Name, "--screenshot", shot, "--after", 0.8f.ToString(CultureInfo.InvariantCulture));
 
         Assert.True(program.WaitForOutput("Screenshot saved to", SceneRun.Patience), program.Output);
-        Assert.True(program.WaitForOutput("[Loading]: The game is ready; the loading screen fades out.", SceneRun.Patience), program.Output);
+        Assert.True(program.WaitForOutput(LoadingGraphics.GONE_LOG, SceneRun.Patience), program.Output);
         Assert.Equal(0, program.Close(SceneRun.Patience));
 
         // Places on the 1080 × 1920 layout: the background above the title, the start of the bar's fill (gold from 10 %), its end (empty below 90 %).

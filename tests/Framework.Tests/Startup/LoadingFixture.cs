@@ -13,21 +13,26 @@ internal sealed class LoadingFixture : IDisposable
     public const int GameSceneIndex = 1;
 
     private readonly TempDataFolder folder = new();
+    private readonly bool gameMarksReady;
 
-    public LoadingFixture(StartupSetup setup, bool gameMarksReady = true)
+    /// <summary><paramref name="withGameScene"/> false leaves the game scene out of the build until <see cref="RegisterGameScene"/>.</summary>
+    public LoadingFixture(StartupSetup setup, bool gameMarksReady = true, bool withGameScene = true)
     {
+        this.gameMarksReady = gameMarksReady;
         Host = new HeadlessHost();
         Log = CapturingLogSink.Attach();
         Scenes.Register(0, LoadingScene.NAME, _ => LoadingScene.Build(GameSceneIndex, setup));
-        Scenes.Register(GameSceneIndex, "Game", _ =>
-        {
-            var game = new Entity("Game");
-            if (gameMarksReady) game.AddComponent<MarksReady>();
-        });
+        if (withGameScene) RegisterGameScene();
         Scenes.LoadAsync(0);
         Host.StepFrames(2);
         Graphics!.StateShown += (state, message) => Add(((int)MathF.Round(state * 100f), message));
     }
+
+    public void RegisterGameScene() => Scenes.Register(GameSceneIndex, "Game", _ =>
+    {
+        var game = new Entity("Game");
+        if (gameMarksReady) game.AddComponent<MarksReady>();
+    });
 
     public HeadlessHost Host { get; }
     public CapturingLogSink Log { get; }

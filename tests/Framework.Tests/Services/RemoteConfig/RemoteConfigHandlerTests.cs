@@ -43,6 +43,18 @@ public sealed class RemoteConfigHandlerTests
     }
 
     [Fact]
+    public void TheFileHandlerReportsAndParsesItsTextAtItsFirstCheck()
+    {
+        var handler = new Entity("Initializer").AddComponent(new RemoteConfigFileHandler { configText = """{"ads": {"intDelay": 10}}""" });
+
+        var reports = Load(handler);
+        host.Step();
+
+        Assert.Equal([true], reports);
+        Assert.Equal(10, RemoteConfigController.TryGetConfig<AdsRemoteConfigData>("ads")!.intDelay);
+    }
+
+    [Fact]
     public void AHandlerThatNeverLoadsTimesOutAfterTwentySecondsOfRealTime()
     {
         var handler = new Entity("Initializer").AddComponent(new SilentHandler());
