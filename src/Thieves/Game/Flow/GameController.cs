@@ -99,7 +99,8 @@ public sealed class GameController : Behaviour
         });
     }
 
-    public static void OnSkipLevelPressed() => ShowRewardBasedVideo(finished =>
+    /// <summary>A rewarded video watched to the end skips the level; a refused one replays it.</summary>
+    public static void OnSkipLevelPressed() => RewardedAds.ShowRewardBasedVideo(finished =>
     {
         if (finished) IncreaseLevelIndex();
         LoadLevel();
@@ -155,10 +156,4 @@ public sealed class GameController : Behaviour
     {
         if (instance == this) instance = null;
     }
-
-    /// <summary>
-    /// The desktop build has no advertisement network: the rewarded video counts as watched to the end, as the
-    /// built-in test provider reports it.
-    /// </summary>
-    private static void ShowRewardBasedVideo(SimpleBoolCallback onFinished) => onFinished(true);
 }
