@@ -65,5 +65,6 @@ internal sealed class VideoGame : IDisposable
     }
 
     /// <summary>A tap on an element of the test-ad screen, which sits above every page.</summary>
-    public void TapAd(Entity element) => Game.Tap(((Vornix.Engine.UI.RectTransform)element.Transform).GetScreenRect().Center);
+    public void TapAd(Entity element, float settle = 0.6f) =>
+        Game.Tap(((Vornix.Engine.UI.RectTransform)element.Transform).GetScreenRect().Center, settle);
 }
