@@ -1,4 +1,5 @@
 using Vornix.Engine;
+using Vornix.Engine.Diagnostics;
 using Vornix.UI;
 
 namespace Vornix.Thieves.Tests.Pages;
@@ -38,6 +39,11 @@ public sealed class VideoPathTests
 
         Assert.Equal(before + times * reward, GameController.CoinsAmount);
         Assert.Equal(VideoGame.Tutorial + 1, GameController.LevelIndex);
+        // The run's log tells what was paid and where the player went.
+        var lines = video.Game.Log.Messages(LogLevel.Info).ToList();
+        Assert.Contains(GameController.CoinsLine(before + reward, reward), lines);
+        Assert.Equal(watch, lines.Contains(GameController.CoinsLine(before + 3 * reward, 2 * reward)));
+        Assert.Equal(GameController.LevelLoadedLine(VideoGame.Tutorial + 2), lines.Last(line => line.StartsWith("[GameController]: Level", StringComparison.Ordinal)));
     }
 
     [Theory]
