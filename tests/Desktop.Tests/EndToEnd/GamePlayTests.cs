@@ -13,7 +13,10 @@ using Vornix.UI;
 
 namespace Vornix.Desktop.Tests.EndToEnd;
 
-/// <summary>The game played in the real program with real X input, from the loading screen to a won level.</summary>
+/// <summary>
+/// The game played in the real program with real X input: from the loading screen to a won level, and on through the
+/// level complete page, by CONTINUE to the next level or by CLAIM x3 through the test video.
+/// </summary>
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class GamePlayTests : IClassFixture<VirtualDisplayFixture>, IDisposable
 {
@@ -64,12 +67,12 @@ public sealed class GamePlayTests : IClassFixture<VirtualDisplayFixture>, IDispo
 
             Assert.True(Retry(program, GameController.LevelLoadedLine(2), () => TapAt(input, points.Continue)), program.Output);
             Assert.True(WaitForCount(program, PageLog.OpenedLine(typeof(UIMainMenu)), 2), program.Output);
-            input.TapKey("F12");
+            Screenshot(input);
             // CONTINUE shows the test interstitial once the first 40 s of play are over; Escape closes it, and does
             // nothing when there is none.
             input.TapKey("Escape");
             Assert.True(RetryUntilCount(program, PageLog.OpenedLine(typeof(UIGame)), 2, () => input.Tap(Width / 2, Height / 2)), program.Output);
-            input.TapKey("F12");
+            Screenshot(input);
             Assert.Equal(0, program.Close(Patience));
         }
         catch
@@ -97,10 +100,10 @@ public sealed class GamePlayTests : IClassFixture<VirtualDisplayFixture>, IDispo
 
             // The countdown runs 5 s from the video's showing; a retry comes only after a try's whole patience.
             Assert.True(Retry(program, RewardCountdown.ReadyLine, () => TapAt(input, points.X3)), program.Output);
-            input.TapKey("F12");
+            Screenshot(input);
             Assert.True(Retry(program, GameController.CoinsLine(3 * reward, 2 * reward), () => TapAt(input, points.GetReward)), program.Output);
             Assert.True(WaitForCount(program, PageLog.OpenedLine(typeof(UIMainMenu)), 2), program.Output);
-            input.TapKey("F12");
+            Screenshot(input);
             Assert.Equal(0, program.Close(Patience));
         }
         catch
@@ -115,18 +118,29 @@ public sealed class GamePlayTests : IClassFixture<VirtualDisplayFixture>, IDispo
     {
         Assert.True(program.WaitForOutput(PageLog.OpenedLine(typeof(UIMainMenu)), Patience), program.Output);
         var input = XInput.ForWindow(display.Name!, program);
-        input.TapKey("F12");
+        Screenshot(input);
 
         // The menu takes taps a moment after it has opened: a tap too early is simply tried again.
         Assert.True(Retry(program, PageLog.OpenedLine(typeof(UIGame)), () => input.Tap(Width / 2, Height / 2)), program.Output);
-        input.TapKey("F12");
+        Screenshot(input);
         Assert.True(Retry(program, PageLog.OpenedLine(typeof(UIComplete)),
             () => input.Drag((int)card.X, (int)card.Y, (int)finish.X, (int)finish.Y)), program.Output);
-        input.TapKey("F12");
+        Screenshot(input);
         return input;
     }
 
     private static void TapAt(XInput input, Vector2 point) => input.Tap((int)point.X, (int)point.Y);
+
+    /// <summary>F12, then a wait for the file: the next input must not reach the program before the frame is saved.</summary>
+    private void Screenshot(XInput input)
+    {
+        int before = Screenshots();
+        input.TapKey("F12");
+        var deadline = DateTime.UtcNow + Patience;
+        while (Screenshots() == before && DateTime.UtcNow < deadline) Thread.Sleep(20);
+    }
+
+    private int Screenshots() => Directory.EnumerateFiles(scratch, "*.png", SearchOption.AllDirectories).Count();
 
     private static int Count(DesktopProgram program, string line) => Regex.Matches(program.Output, Regex.Escape(line)).Count;
 
