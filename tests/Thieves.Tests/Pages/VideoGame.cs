@@ -1,4 +1,6 @@
+using System.Numerics;
 using Vornix.Engine;
+using Vornix.Engine.UI;
 using Vornix.Thieves.Tests.Play;
 using Vornix.UI;
 
@@ -47,7 +49,7 @@ internal sealed class VideoGame : IDisposable
     public void LoseDoorLevel()
     {
         Game.TapToPlay();
-        var door = PlayerController.GetObstacleInRadius(System.Numerics.Vector3.Zero, 1000f).First(target => target.TypeOfTarget == TargetType.Obstacle);
+        var door = PlayerController.GetObstacleInRadius(Vector3.Zero, 1000f).First(target => target.TypeOfTarget == TargetType.Obstacle);
         Game.DragCardTo(ThiefType.Fighter, door.Position);
         Assert.True(Game.StepUntil(() => PlayedGame.Page.ThievesRaycastEnabled && !UIController.IsDisplayed<UIGameOver>()
             && PlayerController.GetAliveThieves().All(thief => !thief.Entity.ActiveSelf)));
@@ -66,5 +68,5 @@ internal sealed class VideoGame : IDisposable
 
     /// <summary>A tap on an element of the test-ad screen, which sits above every page.</summary>
     public void TapAd(Entity element, float settle = 0.6f) =>
-        Game.Tap(((Vornix.Engine.UI.RectTransform)element.Transform).GetScreenRect().Center, settle);
+        Game.Tap(((RectTransform)element.Transform).GetScreenRect().Center, settle);
 }
