@@ -1,14 +1,22 @@
+using System.Globalization;
 using System.Numerics;
+using System.Text.RegularExpressions;
 using Vornix.Desktop.Hosting;
 using Vornix.Engine;
+using Vornix.Engine.Platform;
+using Vornix.Engine.UI;
 using Vornix.Engine.Rendering;
 using Vornix.Thieves;
+using Vornix.Thieves.Bots;
 using Vornix.Thieves.Content;
 using Vornix.UI;
 
 namespace Vornix.Desktop.Tests.EndToEnd;
 
-/// <summary>The game played in the real program with real X input, from the loading screen to a won level.</summary>
+/// <summary>
+/// The game played in the real program with real X input: from the loading screen to a won level, and on through the
+/// level complete page, by CONTINUE to the next level or by CLAIM x3 through the test video.
+/// </summary>
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class GamePlayTests : IClassFixture<VirtualDisplayFixture>, IDisposable
 {
@@ -35,17 +43,7 @@ public sealed class GamePlayTests : IClassFixture<VirtualDisplayFixture>, IDispo
         try
         {
             Assert.True(program.WaitForOutput("[Desktop]: Scene 'Loading' opened.", Patience), program.Output);
-            Assert.True(program.WaitForOutput(PageLog.OpenedLine(typeof(UIMainMenu)), Patience), program.Output);
-            Assert.True(program.WaitForOutput(StartupTimeline.PLAYABLE_LOG, Patience), program.Output);
-            var input = XInput.ForWindow(display.Name!, program);
-            input.TapKey("F12");
-
-            // The program says when a tap would start the level; a tap that X loses on its way is tried again.
-            Assert.True(Retry(program, PageLog.OpenedLine(typeof(UIGame)), () => input.Tap(Width / 2, Height / 2)), program.Output);
-            input.TapKey("F12");
-            Assert.True(Retry(program, PageLog.OpenedLine(typeof(UIComplete)),
-                () => input.Drag((int)card.X, (int)card.Y, (int)finish.X, (int)finish.Y)), program.Output);
-            input.TapKey("F12");
+            WinTheTutorial(program, card, finish);
             Assert.Equal(0, program.Close(Patience));
         }
         catch
@@ -54,6 +52,159 @@ public sealed class GamePlayTests : IClassFixture<VirtualDisplayFixture>, IDispo
             throw;
         }
     }
+
+    [SkippableFact]
+    public void Continue_on_the_complete_page_opens_the_next_level_s_main_menu_and_a_tap_plays_it()
+    {
+        Skip.If(display.Unavailable != null, display.Unavailable);
+        Skip.If(XInput.Unavailable != null, XInput.Unavailable);
+        var (card, finish) = TutorialPoints();
+        var points = CompletePagePoints();
+        using var program = DesktopProgram.Start(display.Name, "--data-dir", scratch, "--no-msaa", "--mute", "--window", $"{Width}x{Height}");
+        try
+        {
+            var input = WinTheTutorial(program, card, finish);
+
+            Assert.True(Retry(program, GameController.LevelLoadedLine(2), () => TapAt(input, points.Continue)), program.Output);
+            Assert.True(WaitForCount(program, PageLog.OpenedLine(typeof(UIMainMenu)), 2), program.Output);
+            Screenshot(input);
+            // CONTINUE shows the test interstitial once the first 40 s of play are over; Escape closes it, and does
+            // nothing when there is none.
+            input.TapKey("Escape");
+            Assert.True(RetryUntilCount(program, PageLog.OpenedLine(typeof(UIGame)), 2, () => input.Tap(Width / 2, Height / 2)), program.Output);
+            Screenshot(input);
+            Assert.Equal(0, program.Close(Patience));
+        }
+        catch
+        {
+            KeepScreenshots();
+            throw;
+        }
+    }
+
+    [SkippableFact]
+    public void Claim_x3_plays_the_test_video_to_its_end_and_get_reward_triples_the_level_s_coins()
+    {
+        Skip.If(display.Unavailable != null, display.Unavailable);
+        Skip.If(XInput.Unavailable != null, XInput.Unavailable);
+        var (card, finish) = TutorialPoints();
+        var points = CompletePagePoints();
+        using var program = DesktopProgram.Start(display.Name, "--data-dir", scratch, "--no-msaa", "--mute", "--window", $"{Width}x{Height}");
+        try
+        {
+            var input = WinTheTutorial(program, card, finish);
+            var paid = Regex.Match(program.Output, @"\[GameController\]: Coins (\d+) \(\+(\d+)\)\.");
+            Assert.True(paid.Success, program.Output);
+            int reward = int.Parse(paid.Groups[2].Value, CultureInfo.InvariantCulture);
+            Assert.Equal(reward, int.Parse(paid.Groups[1].Value, CultureInfo.InvariantCulture));
+
+            // The countdown runs 5 s from the video's showing; a retry comes only after a try's whole patience.
+            Assert.True(Retry(program, RewardCountdown.ReadyLine, () => TapAt(input, points.X3)), program.Output);
+            Screenshot(input);
+            Assert.True(Retry(program, GameController.CoinsLine(3 * reward, 2 * reward), () => TapAt(input, points.GetReward)), program.Output);
+            Assert.True(WaitForCount(program, PageLog.OpenedLine(typeof(UIMainMenu)), 2), program.Output);
+            Screenshot(input);
+            Assert.Equal(0, program.Close(Patience));
+        }
+        catch
+        {
+            KeepScreenshots();
+            throw;
+        }
+    }
+
+    /// <summary>From the loading screen to the won tutorial's complete page, a screenshot of each page on the way.</summary>
+    private XInput WinTheTutorial(DesktopProgram program, Vector2 card, Vector2 finish)
+    {
+        Assert.True(program.WaitForOutput(PageLog.OpenedLine(typeof(UIMainMenu)), Patience), program.Output);
+        Assert.True(program.WaitForOutput(StartupTimeline.PLAYABLE_LOG, Patience), program.Output);
+        var input = XInput.ForWindow(display.Name!, program);
+        Screenshot(input);
+
+        // The program says when a tap would start the level; a tap that X loses on its way is tried again.
+        Assert.True(Retry(program, PageLog.OpenedLine(typeof(UIGame)), () => input.Tap(Width / 2, Height / 2)), program.Output);
+        Screenshot(input);
+        Assert.True(Retry(program, PageLog.OpenedLine(typeof(UIComplete)),
+            () => input.Drag((int)card.X, (int)card.Y, (int)finish.X, (int)finish.Y)), program.Output);
+        Screenshot(input);
+        return input;
+    }
+
+    private static void TapAt(XInput input, Vector2 point) => input.Tap((int)point.X, (int)point.Y);
+
+    /// <summary>F12, then a wait for the file: the next input must not reach the program before the frame is saved.</summary>
+    private void Screenshot(XInput input)
+    {
+        int before = Screenshots();
+        input.TapKey("F12");
+        var deadline = DateTime.UtcNow + Patience;
+        while (Screenshots() == before && DateTime.UtcNow < deadline) Thread.Sleep(20);
+    }
+
+    private int Screenshots() => Directory.EnumerateFiles(scratch, "*.png", SearchOption.AllDirectories).Count();
+
+    private static int Count(DesktopProgram program, string line) => Regex.Matches(program.Output, Regex.Escape(line)).Count;
+
+    /// <summary>Waits until the program has printed <paramref name="line"/> <paramref name="count"/> times; false when it never does.</summary>
+    private static bool WaitForCount(DesktopProgram program, string line, int count)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (DateTime.UtcNow < deadline && !program.HasExited)
+        {
+            if (Count(program, line) >= count) return true;
+            Thread.Sleep(20);
+        }
+        return Count(program, line) >= count;
+    }
+
+    /// <summary>Does <paramref name="attempt"/> until the program has printed <paramref name="line"/> <paramref name="count"/> times.</summary>
+    private static bool RetryUntilCount(DesktopProgram program, string line, int count, Action attempt)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (DateTime.UtcNow < deadline && !program.HasExited)
+        {
+            attempt();
+            var tryDeadline = DateTime.UtcNow + TryPatience;
+            while (DateTime.UtcNow < tryDeadline && !program.HasExited)
+            {
+                if (Count(program, line) >= count) return true;
+                Thread.Sleep(20);
+            }
+        }
+        return Count(program, line) >= count;
+    }
+
+    /// <summary>
+    /// Window pixels of the complete page's CONTINUE and CLAIM x3 and of the test video's GET REWARD, laid out headless
+    /// as the program lays them out: the game scene at the window's size, with the test provider's banner above it.
+    /// </summary>
+    private static (Vector2 Continue, Vector2 X3, Vector2 GetReward) CompletePagePoints()
+    {
+        var host = new HeadlessHost();
+        var folder = Directory.CreateTempSubdirectory("vornix-points-").FullName;
+        try
+        {
+            DataFolder.Override(folder);
+            Assert.True(HeadlessGame.Open(host, width: Width, height: Height));
+            var settings = new MonetizationSettings();
+            Monetization.Init(settings);
+            AdsManager.Init(settings);
+            host.StepSeconds(0.5f);
+            UIController.ShowPage<UIComplete>();
+            host.StepSeconds(4f);
+            var page = UIController.GetPage<UIComplete>()!;
+            var ads = ((AdDummyHandler)AdsManager.Providers.Single()).Controller!;
+            return (Centre(page.ContinueButton!.Transform), Centre(page.GetX3Button!.Transform), Centre(ads.RewardedVideoRewardButton.Transform));
+        }
+        finally
+        {
+            SaveController.WaitForWrites();
+            Runtime.Reset();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static Vector2 Centre(Transform transform) => ((RectTransform)transform).GetScreenRect().Center;
 
     /// <summary>Does <paramref name="attempt"/> until the program prints <paramref name="line"/>; false when it never does.</summary>
     private static bool Retry(DesktopProgram program, string line, Action attempt)

@@ -83,4 +83,21 @@ public sealed class RewardedVideoTests : AdsTest
         }
         Assert.Equal([true, true], results);
     }
+
+    [Fact]
+    public void The_end_of_the_countdown_is_logged_once_for_each_showing()
+    {
+        var screen = Start();
+        int Lines() => log.Messages(Vornix.Engine.Diagnostics.LogLevel.Info).Count(line => line == RewardCountdown.ReadyLine);
+
+        for (int showing = 1; showing <= 2; showing++)
+        {
+            AdsManager.ShowRewardBasedVideo(Record, "Default", true);
+            host.StepSeconds(RewardCountdown.DefaultSeconds - 0.1f, Frame);
+            Assert.Equal(showing - 1, Lines());
+            host.StepSeconds(1f, Frame);
+            Assert.Equal(showing, Lines());
+            Tap(screen.RewardedVideoCloseButton);
+        }
+    }
 }

@@ -54,6 +54,24 @@ public sealed class RewardsConfirmationTests : SavingTest
     }
 
     [Fact]
+    public void EscapeClosesThePageAsATapDoesAndTheHolderFinishesItsGrant()
+    {
+        var scene = new RewardsScene();
+        var holder = PlaceVideoHolder(scene, RewardsScene.Coins(25), "coins");
+        host.Step(Step);
+        holder.AdsButton!.OnClick.Invoke();
+        host.StepSeconds(1f, Step);
+
+        InputEvents.KeyDown(Key.Escape);
+        host.Step(Step);
+        InputEvents.KeyUp(Key.Escape);
+        host.StepSeconds(0.5f, Step);
+
+        Assert.False(scene.Confirmation!.IsPageDisplayed);
+        Assert.Equal(["received coins", "purchased coins", "closed UIRewardsConfirmation"], journal);
+    }
+
+    [Fact]
     public void WhenTwoHoldersShareASetOnlyTheOneThatAskedLastIsNotifiedOnClose()
     {
         var scene = new RewardsScene();

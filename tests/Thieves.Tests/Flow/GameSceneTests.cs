@@ -105,6 +105,8 @@ public sealed class GameSceneTests : IDisposable
         LevelController.SpendThief(ThiefType.Fighter);
         UIController.ShowPage<UIGameOver>();
 
+        // Skipping takes a video watched to the end.
+        RewardedAds.ShowRewardBasedVideo = onEnded => onEnded(true);
         if (skip) GameController.OnSkipLevelPressed();
         else GameController.OnGameOverPageClosed();
         host.StepSeconds(1f);

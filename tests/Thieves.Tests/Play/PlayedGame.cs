@@ -17,11 +17,15 @@ public sealed class PlayedGame : IDisposable
     public const float Frame = 1f / 60f;
     private const int DragSteps = 8;
 
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "vornix-play-" + Guid.NewGuid().ToString("N"));
+    private readonly string folder;
+    private readonly bool ownsFolder;
 
     /// <param name="levelIndex">The level to load over the saved one, or null to play the saved one.</param>
-    public PlayedGame(int? levelIndex = null)
+    /// <param name="dataFolder">A data folder that outlives the game, for a second start over the first one's saves.</param>
+    public PlayedGame(int? levelIndex = null, string? dataFolder = null)
     {
+        ownsFolder = dataFolder == null;
+        folder = dataFolder ?? Path.Combine(Path.GetTempPath(), "vornix-play-" + Guid.NewGuid().ToString("N"));
         // The host resets the runtime, the data folder's override with it: it comes first.
         Host = new HeadlessHost();
         Directory.CreateDirectory(folder);
@@ -56,7 +60,7 @@ public sealed class PlayedGame : IDisposable
         Log.Dispose();
         SaveController.WaitForWrites();
         Runtime.Reset();
-        Directory.Delete(folder, recursive: true);
+        if (ownsFolder) Directory.Delete(folder, recursive: true);
     }
 
     public void StepSeconds(float seconds) => Host.StepSeconds(seconds, Frame);

@@ -138,6 +138,29 @@ public sealed class StorePageTests : IDisposable
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    /// <summary>Measured between the panel's chained moves (0.4 s then 0.2 s in, 0.2 s then 0.4 s out), which start tweens.</summary>
+    [Fact]
+    public void Once_they_run_the_slide_in_and_the_slide_out_allocate_nothing_per_frame()
+    {
+        Open();
+        Close();
+
+        UIController.ShowPage(page);
+        world.Host.StepFrames(3, Frame);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        world.Host.StepFrames(15, Frame);
+        long sliding = GC.GetAllocatedBytesForCurrentThread() - before;
+        world.Host.StepSeconds(1f, Frame);
+
+        UIController.HidePage(page);
+        world.Host.StepFrames(15, Frame);
+        before = GC.GetAllocatedBytesForCurrentThread();
+        world.Host.StepFrames(15, Frame);
+        long leaving = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal((0L, 0L), (sliding, leaving));
+    }
+
     [Theory]
     [InlineData(true, 200)]
     [InlineData(false, 100)]

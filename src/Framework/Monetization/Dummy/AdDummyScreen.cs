@@ -74,6 +74,7 @@ internal static class AdDummyScreen
         Label(Place(card, "Note", 0f, 220f, 900f, 100f), "An advertisement would play here.", 40, NoteColor);
         controller.interstitialCloseButton = Button(card, rounded, "Close Button", "CLOSE", CloseColor, -300f);
         controller.interstitialObject = page;
+        page.AddComponent(new BackAction { Action = controller.CloseInterstitialButton });
         page.SetActive(false);
     }
 
@@ -90,6 +91,7 @@ internal static class AdDummyScreen
         controller.rewardedVideoCloseButton = close;
         controller.rewardCountdown = page.AddComponent(new RewardCountdown { Label = countdown, RewardButtonGroup = reward.AddComponent<CanvasGroup>() });
         controller.rewardedVideoObject = page;
+        page.AddComponent(new BackAction { Action = controller.CloseRewardedVideoButton });
         page.SetActive(false);
     }
 

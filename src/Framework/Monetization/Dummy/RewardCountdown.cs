@@ -1,4 +1,5 @@
 using Vornix.Engine;
+using Vornix.Engine.Diagnostics;
 using Vornix.Engine.UI;
 
 namespace Vornix;
@@ -11,6 +12,7 @@ public sealed class RewardCountdown : Behaviour
 {
     public const float DefaultSeconds = 5f;
     public const string ReadyCaption = "Reward ready!";
+    public const string ReadyLine = "[AdsManager]: The test rewarded video has played to its end; its reward is ready.";
 
     public float Seconds { get; set; } = DefaultSeconds;
 
@@ -33,6 +35,7 @@ public sealed class RewardCountdown : Behaviour
         if (IsFinished) return;
         Remaining = MathF.Max(0f, Remaining - Time.UnscaledDeltaTime);
         Refresh();
+        if (IsFinished) Log.Info(ReadyLine);
     }
 
     private void Refresh()

@@ -38,7 +38,7 @@ public static class UIRewardsConfirmationBuilder
         hintRect.SizeDelta = new Vector2(900f, 90f);
         var hintText = hint.AddComponent(new Text { Content = HINT_TEXT, FontSize = 56, Alignment = TextAnchor.MiddleCenter, RaycastTarget = false });
 
-        return entity.AddComponent(new UIRewardsConfirmation
+        var page = entity.AddComponent(new UIRewardsConfirmation
         {
             BackgroundImage = backgroundImage,
             RewardsContainerTransform = containerRect,
@@ -47,6 +47,8 @@ public static class UIRewardsConfirmationBuilder
             TapToClaimText = hintText,
             DefaultRewardSprite = defaultRewardSprite,
         });
+        entity.AddComponent(new BackAction { Enabled = false, Action = page.OnCloseButtonClicked });
+        return page;
     }
 
     /// <summary>An icon over its amount; neither takes taps, so a tap on a tile reaches the background.</summary>

@@ -45,6 +45,7 @@ public sealed partial class UIController
         }
         if (page.IsPageDisplayed) return;
         page.SetRaycasterEnabled(true);
+        page.SetBackAction(open: true, ready: false);
         page.PlayShowAnimation();
         page.EnableCanvas();
     }
@@ -85,6 +86,7 @@ public sealed partial class UIController
         }
         instance!.pendingCloseCallback = onPageClosed;
         page.SetRaycasterEnabled(false);
+        page.SetBackAction(open: false, ready: false);
         page.PlayHideAnimation();
     }
 
@@ -98,6 +100,7 @@ public sealed partial class UIController
             return;
         }
         var controller = instance!;
+        page.SetBackActionReady();
         PageOpened?.Invoke(page, page.GetType());
         if (page is IPopupWindow popup && !controller.openedPopups.Contains(popup))
         {
@@ -124,6 +127,7 @@ public sealed partial class UIController
             return;
         }
         var controller = instance!;
+        page.SetBackAction(open: false, ready: false);
         page.DisableCanvas();
         PageClosed?.Invoke(page, page.GetType());
         if (page is IPopupWindow popup && controller.openedPopups.Remove(popup)) PopupClosed?.Invoke(popup);

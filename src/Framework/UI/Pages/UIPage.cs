@@ -61,6 +61,7 @@ public abstract class UIPage : Behaviour
     {
         isPageDisplayed = false;
         SetCanvasEnabled(false);
+        SetBackAction(open: false, ready: false);
     }
 
     /// <summary>Takes the canvas and the ray caster of the page's entity and remembers the entity's name.</summary>
@@ -78,6 +79,7 @@ public abstract class UIPage : Behaviour
     {
         isPageDisplayed = false;
         SetCanvasEnabled(false);
+        SetBackAction(open: false, ready: false);
         pageElements = new IUIPageElement?[registeredElements.Length];
         for (int i = 0; i < registeredElements.Length; i++)
         {
@@ -120,6 +122,20 @@ public abstract class UIPage : Behaviour
         if (IsSameList(collected)) return false;
         registeredElements = collected.ToArray();
         return true;
+    }
+
+    /// <summary>A pop-up page's Escape is open from its show until its hide starts, and ready once the page has opened.</summary>
+    internal void SetBackAction(bool open, bool ready)
+    {
+        if (GetComponent<BackAction>() is not { } back) return;
+        back.IsReady = ready;
+        back.Enabled = open;
+    }
+
+    /// <summary>The page reported itself opened: Escape may close it now, unless its hide has already begun.</summary>
+    internal void SetBackActionReady()
+    {
+        if (GetComponent<BackAction>() is { Enabled: true } back) back.IsReady = true;
     }
 
     internal void SetRaycasterEnabled(bool enabled)

@@ -4,12 +4,17 @@ using Vornix.Engine.UI;
 
 namespace Vornix;
 
-/// <summary>A panel that shows one currency's amount and icon and follows its changes.</summary>
+/// <summary>
+/// A panel that shows one currency's amount and icon and follows its changes. It writes its text at most once a
+/// frame: the first change of a frame shows at once, later ones of the same frame with the next frame.
+/// </summary>
 public sealed class CurrencyUIPanelSimple : Behaviour
 {
     private Currency? currency;
     private RectTransform? rectTransformRef;
     private bool isInitialized;
+    private int drawnFrame = -1;
+    private bool redrawPending;
 
     public CurrencyType CurrencyType { get; set; }
     public bool UpdateOnChange { get; set; } = true;
@@ -73,7 +78,15 @@ public sealed class CurrencyUIPanelSimple : Behaviour
         if (UpdateOnChange && currency != null) currency.OnCurrencyChanged -= OnCurrencyAmountChanged;
     }
 
-    public void OnCurrencyAmountChanged(Currency changed, int amountDifference) => Draw(changed);
+    public void OnCurrencyAmountChanged(Currency changed, int amountDifference)
+    {
+        if (drawnFrame == Time.FrameCount)
+        {
+            redrawPending = true;
+            return;
+        }
+        Draw(changed);
+    }
 
     protected override void Awake()
     {
@@ -81,8 +94,17 @@ public sealed class CurrencyUIPanelSimple : Behaviour
         Init();
     }
 
+    protected override void Update()
+    {
+        if (redrawPending) Redraw();
+    }
+
     protected override void OnDestroy() => Disable();
 
-    private void Draw(Currency shown) =>
+    private void Draw(Currency shown)
+    {
+        drawnFrame = Time.FrameCount;
+        redrawPending = false;
         Text = UseFormattedAmount ? shown.AmountFormatted : shown.Amount.ToString(CultureInfo.InvariantCulture);
+    }
 }

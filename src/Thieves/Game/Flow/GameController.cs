@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vornix.Engine;
 using Vornix.Engine.Diagnostics;
 using Vornix.UI;
@@ -12,6 +13,8 @@ namespace Vornix.Thieves;
 public sealed class GameController : Behaviour
 {
     public const string LEVEL_INDEX_SAVE_NAME = "level_index";
+    public const string LEVEL_LOADED_FORMAT = "[GameController]: Level {0} is loaded.";
+    public const string COINS_FORMAT = "[GameController]: Coins {0} ({1:+0;-0;+0}).";
 
     private static GameController? instance;
     private static SimpleIntSave? levelIndexSave;
@@ -53,7 +56,10 @@ public sealed class GameController : Behaviour
         get => CurrencyController.Get(CurrencyType.Coins);
         set
         {
+            int before = CurrencyController.Get(CurrencyType.Coins);
             CurrencyController.Set(CurrencyType.Coins, value);
+            int now = CurrencyController.Get(CurrencyType.Coins);
+            Log.Info(CoinsLine(now, now - before));
             OnCoinsAmountChanged?.Invoke();
         }
     }
@@ -66,7 +72,14 @@ public sealed class GameController : Behaviour
             return;
         }
         instance.levelController.LoadLevel(instance.database.Levels[RealLevelIndex]);
+        Log.Info(LevelLoadedLine(LevelIndex + 1));
     }
+
+    /// <summary>The log line of a level loaded, by the number the player sees (the index plus one).</summary>
+    public static string LevelLoadedLine(int levelNumber) => string.Format(CultureInfo.InvariantCulture, LEVEL_LOADED_FORMAT, levelNumber);
+
+    /// <summary>The log line of the coins the game pays or takes: the new total and the change.</summary>
+    public static string CoinsLine(int total, int change) => string.Format(CultureInfo.InvariantCulture, COINS_FORMAT, total, change);
 
     /// <summary>
     /// Advances by one; a step that wraps onto the tutorial moves on to the second level, so that the tutorial is
@@ -99,7 +112,8 @@ public sealed class GameController : Behaviour
         });
     }
 
-    public static void OnSkipLevelPressed() => ShowRewardBasedVideo(finished =>
+    /// <summary>A rewarded video watched to the end skips the level; a refused one replays it.</summary>
+    public static void OnSkipLevelPressed() => RewardedAds.ShowRewardBasedVideo(finished =>
     {
         if (finished) IncreaseLevelIndex();
         LoadLevel();
@@ -155,10 +169,4 @@ public sealed class GameController : Behaviour
     {
         if (instance == this) instance = null;
     }
-
-    /// <summary>
-    /// The desktop build has no advertisement network: the rewarded video counts as watched to the end, as the
-    /// built-in test provider reports it.
-    /// </summary>
-    private static void ShowRewardBasedVideo(SimpleBoolCallback onFinished) => onFinished(true);
 }

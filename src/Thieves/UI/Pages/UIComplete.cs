@@ -208,7 +208,8 @@ public sealed class UIComplete : UIPage
 
     protected override void Update()
     {
-        if (!isPageDisplayed || ContinueButtonGroup is not { Entity.ActiveSelf: true } || GraphicRaycaster is { Enabled: false }) return;
+        if (!isPageDisplayed || ContinueButtonGroup is not { Entity.ActiveSelf: true } || GraphicRaycaster is { Enabled: false }
+            || BackAction.AnyOpen) return;
         if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)) OnContinueButton();
     }
 

@@ -106,7 +106,8 @@ public sealed class UIGameOver : UIPage
 
     protected override void Update()
     {
-        if (!isPageDisplayed || ReplayButton is not { Entity.ActiveSelf: true } || GraphicRaycaster is { Enabled: false }) return;
+        if (!isPageDisplayed || ReplayButton is not { Entity.ActiveSelf: true } || GraphicRaycaster is { Enabled: false }
+            || BackAction.AnyOpen) return;
         if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)) OnReplayButton();
     }
 

@@ -126,7 +126,7 @@ public sealed class UIMainMenu : UIPage
 
     protected override void Update()
     {
-        if (!isPageDisplayed || RaycastObject is not { ActiveSelf: true }) return;
+        if (!isPageDisplayed || RaycastObject is not { ActiveSelf: true } || BackAction.AnyOpen) return;
         if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter)) GameController.OnGameStarted();
     }
 

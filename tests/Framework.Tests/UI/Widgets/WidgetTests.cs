@@ -89,4 +89,22 @@ public sealed class WidgetTests
 
         Assert.Equal("2K", text.Content);
     }
+
+    [Fact]
+    public void A_burst_of_changes_in_one_frame_writes_the_currency_panel_s_text_once_and_the_last_amount_shows_the_next_frame()
+    {
+        var coins = new Currency(CurrencyType.Coins, 1500);
+        CurrencyController.Init(new CurrencyDatabase(coins));
+        var text = UIEntity.Create("Text").AddComponent<Text>();
+        UIEntity.Create("Coins").AddComponent(new CurrencyUIPanelSimple { CurrencyType = CurrencyType.Coins, TextLabel = text });
+        host.Step(Step);
+        var shownAfterEachChange = new List<string>();
+        coins.OnCurrencyChanged += (_, _) => shownAfterEachChange.Add(text.Content);
+
+        foreach (int amount in new[] { 500, 500, 500 }) CurrencyController.Add(CurrencyType.Coins, amount);
+        Assert.Equal(["2K", "2K", "2K"], shownAfterEachChange);
+
+        host.Step(Step);
+        Assert.Equal("3K", text.Content);
+    }
 }

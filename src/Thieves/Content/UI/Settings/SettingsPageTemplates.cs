@@ -54,11 +54,12 @@ public static class SettingsPageTemplates
 
         var close = CaptionButton(Anchored(panel, "Close Button", new Vector2(1f, 1f), new Vector2(-85f, -85f), new Vector2(100f, 100f)),
             "X", GamePalette.Fighter, 60);
-        root.AddComponent(new UISettings
+        var page = root.AddComponent(new UISettings
         {
             backgroundImage = backgroundImage, safeAreaRectTransform = safeArea, panelRectTransform = panel,
             contentRectTransform = content, closeButton = close,
         });
+        root.AddComponent(new BackAction { Enabled = false, Action = page.OnCloseButtonClicked });
         root.AddComponent<TextScaleApplier>();
     }
 

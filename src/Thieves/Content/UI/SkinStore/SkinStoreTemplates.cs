@@ -90,6 +90,7 @@ public static class SkinStoreTemplates
             CurrencyPanel = coins, CoinsText = coinsText, CoinsForAdsButton = video, CoinsForAdsText = videoText,
             StorePreview3D = previewStage, Pictures = pictures,
         });
+        root.AddComponent(new BackAction { Enabled = false, Action = page.CloseButton });
         page.OnTemplateSaving();
         return page;
     }
