@@ -78,6 +78,46 @@ public sealed class LevelScreenshotTests : IClassFixture<VirtualDisplayFixture>,
         Assert.True(missing.Count == 0, string.Join("; ", missing));
     }
 
+    /// <summary>
+    /// Bare points of the floor around the level's walls, where they lie (on the walkable slab, on its kerb or on the
+    /// ground beyond) and the palette colour each must show in.
+    /// </summary>
+    private static readonly (Vector3 Point, string Place, Color Colour)[] floorPlanPoints =
+    [
+        (OpenFloor, "the walkable floor", GamePalette.Floor),
+        (new Vector3(4f, 0f, 17f), "the walkable floor", GamePalette.Floor),
+        (new Vector3(-2f, 0f, 17f), "the walkable floor", GamePalette.Floor),
+        (new Vector3(-7f, 0f, 8f), "the ground left of the floor", GamePalette.Ground),
+        (new Vector3(7f, 0f, 12f), "the ground right of the floor", GamePalette.Ground),
+        (new Vector3(-4f, 0f, 23f), "the ground beyond the floor", GamePalette.Ground),
+        (new Vector3(GameScene.WalkableSize.X / 2f + FloorSlab.KERB_WIDTH / 2f, FloorSlab.KERB_HEIGHT, 17f), "the kerb", GamePalette.FloorKerb),
+        (new Vector3(0f, FloorSlab.KERB_HEIGHT, GameScene.FloorCenter.Z + GameScene.WalkableSize.Z / 2f + FloorSlab.KERB_WIDTH / 2f),
+            "the kerb", GamePalette.FloorKerb),
+    ];
+
+    /// <summary>Half the side of the square sampled around a floor plan point: small enough to stay on a kerb.</summary>
+    private const int PlanReach = 1;
+    /// <summary>The share of a floor plan point's square that must be in its colour.</summary>
+    private const float PlanShare = 0.6f;
+
+    [SkippableFact]
+    public void The_walkable_floor_shows_as_a_slab_edged_by_a_kerb_and_the_ground_beyond_it_darker()
+    {
+        Skip.If(display.Unavailable != null, display.Unavailable);
+        Skip.If(XInput.Unavailable != null, XInput.Unavailable);
+        Assert.True(Brightness(GamePalette.Ground) < Brightness(GamePalette.Floor) * 0.7f, "the ground is not much darker than the floor");
+        var shot = Screenshot();
+        var camera = GameCamera(shot.Width, shot.Height);
+        var wrong = new List<string>();
+        foreach (var (point, place, colour) in floorPlanPoints)
+        {
+            var at = camera.WorldToScreenPoint(point);
+            float share = ShareNear(shot, (int)at.X, (int)at.Y, colour);
+            if (share < PlanShare) wrong.Add($"{share:P0} of {place} at {point}, seen at ({at.X:F0}, {at.Y:F0}), in its colour");
+        }
+        Assert.True(wrong.Count == 0, string.Join("; ", wrong));
+    }
+
     [Fact]
     public void No_item_of_the_whole_crew_level_lies_under_the_card_row()
     {
@@ -188,6 +228,21 @@ public sealed class LevelScreenshotTests : IClassFixture<VirtualDisplayFixture>,
         }
         return count;
     }
+
+    private static float ShareNear(ScreenImage shot, int atX, int atY, Color colour)
+    {
+        int near = 0, all = 0;
+        for (int y = atY - PlanReach; y <= atY + PlanReach; y++)
+        {
+            for (int x = atX - PlanReach; x <= atX + PlanReach; x++, all++)
+            {
+                if ((uint)x < (uint)shot.Width && (uint)y < (uint)shot.Height && Distance(shot[x, y], colour) <= FloorTolerance) near++;
+            }
+        }
+        return (float)near / all;
+    }
+
+    private static float Brightness(Color colour) => colour.R + colour.G + colour.B;
 
     private static float Distance(Color a, Color b) =>
         MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));

@@ -12,17 +12,22 @@ public static class FloorLines
     public const float LINE_WIDTH = 0.05f;
     public const float LINE_HEIGHT = 0.005f;
 
-    /// <summary>Lines from <paramref name="min"/> to <paramref name="max"/> (x and z; y is ignored), under <paramref name="parent"/>.</summary>
+    /// <summary>
+    /// Lines over the area from <paramref name="min"/> to <paramref name="max"/> (x and z; y is ignored), under
+    /// <paramref name="parent"/>: each runs its full length, half a tile in from the edges and a tile apart, so the
+    /// area's border is left to whatever edges it.
+    /// </summary>
     public static void Add(Vector3 min, Vector3 max, Transform parent)
     {
         var material = Materials.Lit(GamePalette.FloorLine);
         var center = (min + max) / 2f;
         var size = max - min;
-        for (float x = min.X; x <= max.X + 0.001f; x += TILE_SIZE)
+        float half = TILE_SIZE / 2f;
+        for (float x = min.X + half; x <= max.X - half + 0.001f; x += TILE_SIZE)
         {
             AddLine(new Vector3(x, 0f, center.Z), new Vector3(LINE_WIDTH, LINE_HEIGHT, size.Z), material, parent);
         }
-        for (float z = min.Z; z <= max.Z + 0.001f; z += TILE_SIZE)
+        for (float z = min.Z + half; z <= max.Z - half + 0.001f; z += TILE_SIZE)
         {
             AddLine(new Vector3(center.X, 0f, z), new Vector3(size.X, LINE_HEIGHT, LINE_WIDTH), material, parent);
         }
