@@ -118,6 +118,31 @@ public sealed class LevelScreenshotTests : IClassFixture<VirtualDisplayFixture>,
         Assert.True(wrong.Count == 0, string.Join("; ", wrong));
     }
 
+    /// <summary>A bare stretch of floor between the guard's wall and the laser's, crossed by tile joints both ways.</summary>
+    private static readonly (Vector3 Near, Vector3 Far) BareFloor = (new Vector3(-4.5f, 0f, 7.2f), new Vector3(-1.5f, 0f, 9.2f));
+
+    [SkippableFact]
+    public void Bare_floor_shows_only_the_floor_and_its_tile_joints()
+    {
+        Skip.If(display.Unavailable != null, display.Unavailable);
+        Skip.If(XInput.Unavailable != null, XInput.Unavailable);
+        var shot = Screenshot();
+        var camera = GameCamera(shot.Width, shot.Height);
+        var near = camera.WorldToScreenPoint(BareFloor.Near);
+        var far = camera.WorldToScreenPoint(BareFloor.Far);
+        var stray = new List<string>();
+        for (int y = (int)far.Y; y <= (int)near.Y; y++)
+        {
+            for (int x = (int)near.X; x <= (int)far.X; x++)
+            {
+                var pixel = shot[x, y];
+                if (Distance(pixel, GamePalette.Floor) > FloorTolerance && Distance(pixel, GamePalette.FloorLine) > FloorTolerance)
+                    stray.Add($"({x}, {y}) {pixel}");
+            }
+        }
+        Assert.True(stray.Count == 0, $"{stray.Count} pixels of bare floor are neither floor nor joint: {string.Join(", ", stray.Take(8))}");
+    }
+
     [Fact]
     public void No_item_of_the_whole_crew_level_lies_under_the_card_row()
     {

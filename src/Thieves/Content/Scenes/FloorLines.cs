@@ -10,7 +10,8 @@ public static class FloorLines
 {
     public const float TILE_SIZE = 2f;
     public const float LINE_WIDTH = 0.05f;
-    public const float LINE_HEIGHT = 0.005f;
+    /// <summary>How far the lines lie above the floor: enough for the depth test to keep them in front of it.</summary>
+    public const float LINE_HEIGHT = 0.0025f;
 
     /// <summary>
     /// Lines over the area from <paramref name="min"/> to <paramref name="max"/> (x and z; y is ignored), under
@@ -25,17 +26,19 @@ public static class FloorLines
         float half = TILE_SIZE / 2f;
         for (float x = min.X + half; x <= max.X - half + 0.001f; x += TILE_SIZE)
         {
-            AddLine(new Vector3(x, 0f, center.Z), new Vector3(LINE_WIDTH, LINE_HEIGHT, size.Z), material, parent);
+            AddLine(new Vector3(x, 0f, center.Z), new Vector3(LINE_WIDTH, 0f, size.Z), material, parent);
         }
         for (float z = min.Z + half; z <= max.Z - half + 0.001f; z += TILE_SIZE)
         {
-            AddLine(new Vector3(center.X, 0f, z), new Vector3(size.X, LINE_HEIGHT, LINE_WIDTH), material, parent);
+            AddLine(new Vector3(center.X, 0f, z), new Vector3(size.X, 0f, LINE_WIDTH), material, parent);
         }
     }
 
+    // A flat strip just over the floor: a box's side faces, shaded dark, showed as specks where the line's edge steps a pixel.
     private static void AddLine(Vector3 position, Vector3 size, Material material, Transform parent)
     {
-        var line = Shapes.Add("Floor Line", Mesh.Cube, material, position, size, parent);
+        var scale = new Vector3(size.X / Shapes.FloorWidthPerSize, 1f, size.Z / Shapes.FloorWidthPerSize);
+        var line = Shapes.Add("Floor Line", Mesh.Plane, material, position with { Y = LINE_HEIGHT }, scale, parent);
         line.GetComponent<MeshRenderer>()!.CastShadows = false;
     }
 }
