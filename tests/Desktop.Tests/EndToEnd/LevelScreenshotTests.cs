@@ -55,10 +55,7 @@ public sealed class LevelScreenshotTests : IClassFixture<VirtualDisplayFixture>,
     [SkippableFact]
     public void Each_object_kind_of_the_whole_crew_level_shows_in_its_colour_where_the_camera_projects_it()
     {
-        Skip.If(display.Unavailable != null, display.Unavailable);
-        Skip.If(XInput.Unavailable != null, XInput.Unavailable);
-        var shot = Screenshot();
-        var camera = GameCamera(shot.Width, shot.Height);
+        var (shot, camera) = LevelOnScreen();
         var missing = new List<string>();
         var openFloor = camera.WorldToScreenPoint(OpenFloor);
         foreach (var (kind, name, colour) in kinds)
@@ -103,11 +100,8 @@ public sealed class LevelScreenshotTests : IClassFixture<VirtualDisplayFixture>,
     [SkippableFact]
     public void The_walkable_floor_shows_as_a_slab_edged_by_a_kerb_and_the_ground_beyond_it_darker()
     {
-        Skip.If(display.Unavailable != null, display.Unavailable);
-        Skip.If(XInput.Unavailable != null, XInput.Unavailable);
         Assert.True(Brightness(GamePalette.Ground) < Brightness(GamePalette.Floor) * 0.7f, "the ground is not much darker than the floor");
-        var shot = Screenshot();
-        var camera = GameCamera(shot.Width, shot.Height);
+        var (shot, camera) = LevelOnScreen();
         var wrong = new List<string>();
         foreach (var (point, place, colour) in floorPlanPoints)
         {
@@ -124,10 +118,7 @@ public sealed class LevelScreenshotTests : IClassFixture<VirtualDisplayFixture>,
     [SkippableFact]
     public void Bare_floor_shows_only_the_floor_and_its_tile_joints()
     {
-        Skip.If(display.Unavailable != null, display.Unavailable);
-        Skip.If(XInput.Unavailable != null, XInput.Unavailable);
-        var shot = Screenshot();
-        var camera = GameCamera(shot.Width, shot.Height);
+        var (shot, camera) = LevelOnScreen();
         var near = camera.WorldToScreenPoint(BareFloor.Near);
         var far = camera.WorldToScreenPoint(BareFloor.Far);
         var stray = new List<string>();
@@ -154,6 +145,15 @@ public sealed class LevelScreenshotTests : IClassFixture<VirtualDisplayFixture>,
             var at = camera.WorldToScreenPoint(item.Position);
             Assert.True(at.Y < rowTop, $"the {item.Type} at {item.Position} shows at y {at.Y:F0}, under the card row's top at {rowTop:F0}");
         }
+    }
+
+    /// <summary>The level's screenshot and the game camera that took it; skipped where the real program cannot run.</summary>
+    private (ScreenImage Shot, Camera Camera) LevelOnScreen()
+    {
+        Skip.If(display.Unavailable != null, display.Unavailable);
+        Skip.If(XInput.Unavailable != null, XInput.Unavailable);
+        var shot = Screenshot();
+        return (shot, GameCamera(shot.Width, shot.Height));
     }
 
     /// <summary>
