@@ -34,11 +34,12 @@ public static class FloorLines
         }
     }
 
-    // A flat strip just over the floor: a box's side faces, shaded dark, showed as specks where the line's edge steps a pixel.
+    // A flat strip just over the floor, a quad laid face up: a box's side faces, shaded dark, showed as specks where
+    // the line's edge steps a pixel.
     private static void AddLine(Vector3 position, Vector3 size, Material material, Transform parent)
     {
-        var scale = new Vector3(size.X / Shapes.FloorWidthPerSize, 1f, size.Z / Shapes.FloorWidthPerSize);
-        var line = Shapes.Add("Floor Line", Mesh.Plane, material, position with { Y = LINE_HEIGHT }, scale, parent);
+        var line = Shapes.Add("Floor Line", Mesh.Quad, material, position with { Y = LINE_HEIGHT }, new Vector3(size.X, size.Z, 1f), parent);
+        line.Transform.LocalRotation = QuaternionEx.Euler(90f, 0f, 0f);
         line.GetComponent<MeshRenderer>()!.CastShadows = false;
     }
 }
