@@ -9,7 +9,7 @@ namespace Vornix.Desktop.Input;
 /// Hears every mouse button and key change the window system (GLFW, inside raylib) reports, before raylib does.
 /// raylib keeps only the state after a poll, so a press and release in the same poll (a touchpad tap, a quick key
 /// tap, a click during a slow frame) would be lost; here each change is queued. raylib's own handlers are called
-/// after ours, so its state stays as it was.
+/// after ours, so its state stays as it was, but for F12, which raylib never hears.
 /// </summary>
 [StaticUnload]
 internal static unsafe class GlfwInputHook
@@ -63,6 +63,8 @@ internal static unsafe class GlfwInputHook
     {
         // Repeats (action 2) are not changes of state.
         if (action is Press or Release) pending.Add(new NativeInputEvent(true, key, action == Press, Raylib.GetMousePosition()));
+        // raylib would also save a screenshot of its own for F12, into the working folder; the game saves one into the data folder.
+        if (key == (int)KeyboardKey.F12) return;
         if (raylibKey != null) raylibKey(window, key, scanCode, action, mods);
     }
 }

@@ -12,6 +12,9 @@ public static class GamePalette
     public static readonly Color Background = new(0.16f, 0.19f, 0.28f);
     public static readonly Color Floor = new(0.86f, 0.82f, 0.75f);
     public static readonly Color FloorLine = new(0.78f, 0.73f, 0.66f);
+    public static readonly Color FloorKerb = new(0.64f, 0.56f, 0.47f);
+    /// <summary>Beyond the walkable floor: darker and greyer, between the floor and the night sky.</summary>
+    public static readonly Color Ground = new(0.40f, 0.42f, 0.48f);
     public static readonly Color Wall = new(0.34f, 0.39f, 0.53f);
     public static readonly Color WallTop = new(0.47f, 0.53f, 0.67f);
     public static readonly Color HalfWall = new(0.52f, 0.57f, 0.70f);

@@ -53,10 +53,7 @@ public sealed class LevelScreenshotTests : IClassFixture<VirtualDisplayFixture>,
     [SkippableFact]
     public void Each_object_kind_of_the_whole_crew_level_shows_in_its_colour_where_the_camera_projects_it()
     {
-        Skip.If(display.Unavailable != null, display.Unavailable);
-        Skip.If(XInput.Unavailable != null, XInput.Unavailable);
-        var shot = Screenshot();
-        var camera = GameCamera(shot.Width, shot.Height);
+        var (shot, camera) = LevelOnScreen();
         var missing = new List<string>();
         var openFloor = camera.WorldToScreenPoint(OpenFloor);
         foreach (var (kind, name, colour) in kinds)
@@ -76,6 +73,65 @@ public sealed class LevelScreenshotTests : IClassFixture<VirtualDisplayFixture>,
         Assert.True(missing.Count == 0, string.Join("; ", missing));
     }
 
+    /// <summary>
+    /// Bare points of the floor around the level's walls, where they lie (on the walkable slab, on its kerb or on the
+    /// ground beyond) and the palette colour each must show in.
+    /// </summary>
+    private static readonly (Vector3 Point, string Place, Color Colour)[] floorPlanPoints =
+    [
+        (OpenFloor, "the walkable floor", GamePalette.Floor),
+        (new Vector3(4f, 0f, 17f), "the walkable floor", GamePalette.Floor),
+        (new Vector3(-2f, 0f, 17f), "the walkable floor", GamePalette.Floor),
+        (new Vector3(-7f, 0f, 8f), "the ground left of the floor", GamePalette.Ground),
+        (new Vector3(7f, 0f, 12f), "the ground right of the floor", GamePalette.Ground),
+        (new Vector3(-4f, 0f, 23f), "the ground beyond the floor", GamePalette.Ground),
+        (new Vector3(GameScene.WalkableSize.X / 2f + FloorSlab.KERB_WIDTH / 2f, FloorSlab.KERB_HEIGHT, 17f), "the kerb", GamePalette.FloorKerb),
+        (new Vector3(0f, FloorSlab.KERB_HEIGHT, GameScene.FloorCenter.Z + GameScene.WalkableSize.Z / 2f + FloorSlab.KERB_WIDTH / 2f),
+            "the kerb", GamePalette.FloorKerb),
+    ];
+
+    /// <summary>Half the side of the square sampled around a floor plan point: small enough to stay on a kerb.</summary>
+    private const int PlanReach = 1;
+    /// <summary>The share of a floor plan point's square that must be in its colour.</summary>
+    private const float PlanShare = 0.6f;
+
+    [SkippableFact]
+    public void The_walkable_floor_shows_as_a_slab_edged_by_a_kerb_and_the_ground_beyond_it_darker()
+    {
+        Assert.True(Brightness(GamePalette.Ground) < Brightness(GamePalette.Floor) * 0.7f, "the ground is not much darker than the floor");
+        var (shot, camera) = LevelOnScreen();
+        var wrong = new List<string>();
+        foreach (var (point, place, colour) in floorPlanPoints)
+        {
+            var at = camera.WorldToScreenPoint(point);
+            float share = ShareNear(shot, (int)at.X, (int)at.Y, colour);
+            if (share < PlanShare) wrong.Add($"{share:P0} of {place} at {point}, seen at ({at.X:F0}, {at.Y:F0}), in its colour");
+        }
+        Assert.True(wrong.Count == 0, string.Join("; ", wrong));
+    }
+
+    /// <summary>A bare stretch of floor between the guard's wall and the laser's, crossed by tile joints both ways.</summary>
+    private static readonly (Vector3 Near, Vector3 Far) BareFloor = (new Vector3(-4.5f, 0f, 7.2f), new Vector3(-1.5f, 0f, 9.2f));
+
+    [SkippableFact]
+    public void Bare_floor_shows_only_the_floor_and_its_tile_joints()
+    {
+        var (shot, camera) = LevelOnScreen();
+        var near = camera.WorldToScreenPoint(BareFloor.Near);
+        var far = camera.WorldToScreenPoint(BareFloor.Far);
+        var stray = new List<string>();
+        for (int y = (int)far.Y; y <= (int)near.Y; y++)
+        {
+            for (int x = (int)near.X; x <= (int)far.X; x++)
+            {
+                var pixel = shot[x, y];
+                if (Distance(pixel, GamePalette.Floor) > FloorTolerance && Distance(pixel, GamePalette.FloorLine) > FloorTolerance)
+                    stray.Add($"({x}, {y}) {pixel}");
+            }
+        }
+        Assert.True(stray.Count == 0, $"{stray.Count} pixels of bare floor are neither floor nor joint: {string.Join(", ", stray.Take(8))}");
+    }
+
     [Fact]
     public void No_item_of_the_whole_crew_level_lies_under_the_card_row()
     {
@@ -87,6 +143,15 @@ public sealed class LevelScreenshotTests : IClassFixture<VirtualDisplayFixture>,
             var at = camera.WorldToScreenPoint(item.Position);
             Assert.True(at.Y < rowTop, $"the {item.Type} at {item.Position} shows at y {at.Y:F0}, under the card row's top at {rowTop:F0}");
         }
+    }
+
+    /// <summary>The level's screenshot and the game camera that took it; skipped where the real program cannot run.</summary>
+    private (ScreenImage Shot, Camera Camera) LevelOnScreen()
+    {
+        Skip.If(display.Unavailable != null, display.Unavailable);
+        Skip.If(XInput.Unavailable != null, XInput.Unavailable);
+        var shot = Screenshot();
+        return (shot, GameCamera(shot.Width, shot.Height));
     }
 
     /// <summary>The main menu over the level, saved with F12 once the loading screen has faded out and is gone.</summary>
@@ -175,6 +240,21 @@ public sealed class LevelScreenshotTests : IClassFixture<VirtualDisplayFixture>,
         }
         return count;
     }
+
+    private static float ShareNear(ScreenImage shot, int atX, int atY, Color colour)
+    {
+        int near = 0, all = 0;
+        for (int y = atY - PlanReach; y <= atY + PlanReach; y++)
+        {
+            for (int x = atX - PlanReach; x <= atX + PlanReach; x++, all++)
+            {
+                if ((uint)x < (uint)shot.Width && (uint)y < (uint)shot.Height && Distance(shot[x, y], colour) <= FloorTolerance) near++;
+            }
+        }
+        return (float)near / all;
+    }
+
+    private static float Brightness(Color colour) => colour.R + colour.G + colour.B;
 
     private static float Distance(Color a, Color b) =>
         MathF.Sqrt((a.R - b.R) * (a.R - b.R) + (a.G - b.G) * (a.G - b.G) + (a.B - b.B) * (a.B - b.B));

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vornix.Engine;
+using Vornix.Engine.Audio;
 using Vornix.Engine.Rendering;
+using Vornix.Thieves.Content;
 
 namespace Vornix.Thieves.Tests.Items;
 
@@ -79,6 +81,21 @@ public sealed class DoorObstacleTests
         door.ShowIcon();
 
         Assert.False(door.icon!.Entity.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_headbutt_shakes_the_door_with_the_hit_sound()
+    {
+        AudioController.Init(GameAudio.BuildClips());
+        var door = ItemFixtures.Door<DoorObstacleBehavior>();
+        host.Step(Step);
+
+        door.OnHit();
+        host.Step(Step);
+
+        Assert.Equal(DoorObstacleBehavior.HIT_CLIP, door.disableAnimation!.CurrentClip);
+        var hit = AudioController.AudioClips!.hitSound;
+        Assert.Single(Runtime.Roots.Select(root => root.GetComponent<AudioSource>()), source => source is { IsPlaying: true } && source.Clip == hit);
     }
 
     [Fact]

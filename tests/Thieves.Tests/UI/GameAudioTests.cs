@@ -12,7 +12,7 @@ public sealed class GameAudioTests
         var first = Clips(GameAudio.BuildClips()).Append(GameAudio.BuildMusic()).ToList();
         var second = Clips(GameAudio.BuildClips()).Append(GameAudio.BuildMusic()).ToList();
 
-        Assert.Equal(["button", "coins", "win", "lose", "shot", "cash", "explosion", "electricity", "music"], first.Select(clip => clip.Name));
+        Assert.Equal(["button", "coins", "win", "lose", "shot", "cash", "explosion", "electricity", "hit", "music"], first.Select(clip => clip.Name));
         Assert.All(first, clip =>
         {
             float peak = clip.Samples.ToArray().Max(MathF.Abs);
@@ -26,6 +26,6 @@ public sealed class GameAudioTests
     private static IEnumerable<AudioClip> Clips(AudioClips clips) =>
     [
         clips.buttonSound!, clips.coinsSound!, clips.winSound!, clips.loseSound!, clips.shotSound!, clips.cashSound!,
-        clips.explosionSound!, clips.electricitySound!,
+        clips.explosionSound!, clips.electricitySound!, clips.hitSound!,
     ];
 }

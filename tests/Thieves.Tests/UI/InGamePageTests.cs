@@ -123,6 +123,37 @@ public sealed class InGamePageTests
     }
 
     [Fact]
+    public void The_tutorial_hand_hides_while_a_card_is_held_and_starts_its_loop_again_from_the_card_when_it_is_let_go_on_nothing()
+    {
+        var scene = new InGameScene();
+        var card = scene.StartLevel((ThiefType.Fighter, 2)).Single();
+        var hand = scene.Page.HandPointer!;
+        var start = hand.AnchoredPosition;
+        scene.Page.PlayTutorial();
+        // Halfway up its slide.
+        scene.Host.StepSeconds(1.5f, Step);
+
+        scene.Events.PointerDown(0, InGameScene.CentreOf(card));
+        scene.Host.Step(Step);
+        scene.Events.PointerMove(0, InTheLevel);
+        for (float t = 0f; t < 3f; t += Step)
+        {
+            scene.Host.Step(Step);
+            Assert.False(hand.Entity.ActiveSelf, $"the hand shows {t:F2} s into the hold");
+        }
+        scene.Events.PointerUp(0, InTheLevel);
+        scene.Host.Step(Step);
+
+        Assert.True(hand.Entity.ActiveSelf);
+        Assert.True(scene.Page.IsTutorActive);
+        // The loop shrinks the hand in place before it slides: a slide left running from before the hold would move it.
+        scene.Host.StepSeconds(0.25f, Step);
+        Assert.Equal(start, hand.AnchoredPosition);
+        scene.Host.StepSeconds(2.25f, Step);
+        Assert.Equal(start + new Vector2(0f, UIGame.TutorHandRise), hand.AnchoredPosition);
+    }
+
+    [Fact]
     public void Reset_panels_puts_the_row_back_at_full_size_and_hide_reload_button_hides_it_at_once()
     {
         var scene = new InGameScene();

@@ -14,4 +14,6 @@ public sealed class AudioClips : DataAsset
     public AudioClip? cashSound;
     public AudioClip? explosionSound;
     public AudioClip? electricitySound;
+    /// <summary>A blow that breaks nothing, such as a headbutt on a door.</summary>
+    public AudioClip? hitSound;
 }

@@ -18,6 +18,7 @@ public static class GameAudio
         cashSound = Clip("cash", Cash()),
         explosionSound = Clip("explosion", Explosion()),
         electricitySound = Clip("electricity", Electricity()),
+        hitSound = Clip("hit", Hit()),
     };
 
     /// <summary>Four bars of a calm major-key tune over a soft bass, at 100 beats a minute; it loops seamlessly.</summary>
@@ -108,6 +109,15 @@ public static class GameAudio
         writer.Buzz(0f, 0.6f, 120f, 0.5f, 9f);
         writer.Noise(0f, 0.6f, 0.25f, 2f, 0.9f, 0.9f);
         return writer.Normalized(0.5f);
+    }
+
+    /// <summary>A dull knock on wood: a low falling tone under a short, dark burst.</summary>
+    private static float[] Hit()
+    {
+        var writer = new SoundWriter(0.25f);
+        writer.Tone(0f, 0.22f, 120f, 0.8f, 22f, bend: 0.6f, overtone: 0.2f);
+        writer.Noise(0f, 0.08f, 0.5f, 45f, 0.35f, 0.05f);
+        return writer.Normalized(0.7f);
     }
 
     private static AudioClip Clip(string name, float[] samples) => AudioClip.Create(name, samples, 1, SoundWriter.SampleRate);

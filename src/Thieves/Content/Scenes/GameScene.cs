@@ -24,12 +24,12 @@ public static class GameScene
     /// <summary>The radius the thieves' navigation agents walk with.</summary>
     public const float AGENT_RADIUS = 0.35f;
 
-    /// <summary>The floor plane is this many times the kit floor's 10 units wide: it fills the view to the screen's edges.</summary>
+    /// <summary>The ground is this many times the kit floor's 10 units wide: it fills the view to the screen's edges.</summary>
     public const float FLOOR_SIZE = 8f;
 
     public static readonly Vector3 FloorCenter = new(0f, 0f, 8f);
 
-    /// <summary>The walkable part of the floor around <see cref="FloorCenter"/>: the floor plan, the start points below it and a margin.</summary>
+    /// <summary>The walkable floor around <see cref="FloorCenter"/>: the floor plan, the start points below it and a margin.</summary>
     public static readonly Vector3 WalkableSize = new(12f, 0.1f, 26f);
     public static readonly Vector3 SunEuler = new(55f, -35f, 0f);
 
@@ -93,13 +93,7 @@ public static class GameScene
 
     private static NavMeshSurface AddFloor()
     {
-        var floor = Shapes.AddFloor(FLOOR_SIZE, GamePalette.Floor);
-        floor.Transform.Position = FloorCenter;
-        FloorLines.Add(new Vector3(-9f, 0f, -6f), new Vector3(9f, 0f, 34f), new Entity("Floor Lines").Transform);
-        floor.Layer = (int)PhysicsHelper.Layer.NavMeshSurface;
-        // Only the floor plan and its margin are walkable: a smaller area bakes and searches faster.
-        var walkable = WalkableSize / FLOOR_SIZE;
-        floor.AddComponent(new BoxCollider { Center = new Vector3(0f, -0.05f, 0f), Size = new Vector3(walkable.X, 0.1f, walkable.Z) });
+        FloorSlab.Add(FloorCenter, WalkableSize, FLOOR_SIZE);
         return new Entity("Navigation").AddComponent(new NavMeshSurface
         {
             AgentRadius = AGENT_RADIUS,

@@ -92,11 +92,12 @@ public class DoorObstacleBehavior : Behaviour, IHighlightable, IResetable
         if (icon != null) icon.Transform.EulerAngles = ICON_EULER;
     }
 
-    /// <summary>A headbutt: the door shakes.</summary>
+    /// <summary>A headbutt: the door shakes with a knock.</summary>
     public void OnHit()
     {
         disableAnimation?.Play(HIT_CLIP);
         doorHit?.Play();
+        AudioController.PlaySound(AudioController.AudioClips?.hitSound);
     }
 
     public void SpawnDynamite()

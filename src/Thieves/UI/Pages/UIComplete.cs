@@ -27,12 +27,7 @@ public sealed class UIComplete : UIPage
     private int shownReward = -1;
 
     public float ContinueButtonAppearDelay { get; init; } = 1.5f;
-    public IUISprite? ActiveButtonSprite { get; init; }
-    public IUISprite? DisableButtonSprite { get; init; }
-    public IUISprite? ActiveAdSprite { get; init; }
-    public IUISprite? DisableAdSprite { get; init; }
-    public Color ActiveButtonColor { get; init; } = Color.White;
-    public Color DisableButtonColor { get; init; } = new(0.55f, 0.55f, 0.6f);
+    public VideoButtonLook VideoButtonLook { get; init; } = new();
     public UIFadeAnimation? BackgroundFade { get; init; }
     public UIScaleAnimation? LevelCompleteLabel { get; init; }
     public UIScaleAnimation? MoneyScalableObject { get; init; }
@@ -117,14 +112,7 @@ public sealed class UIComplete : UIPage
 
     public void UpdateGetX3Button()
     {
-        bool enabled = IsAdAndRewardedVideoEnabled;
-        if (GetX3Button != null) GetX3Button.Interactable = enabled;
-        if (GetX3ButtonImage != null)
-        {
-            GetX3ButtonImage.Sprite = enabled ? ActiveButtonSprite ?? GetX3ButtonImage.Sprite : DisableButtonSprite ?? GetX3ButtonImage.Sprite;
-            GetX3ButtonImage.Color = enabled ? ActiveButtonColor : DisableButtonColor;
-        }
-        if (AdImage != null) AdImage.Sprite = enabled ? ActiveAdSprite ?? AdImage.Sprite : DisableAdSprite ?? AdImage.Sprite;
+        VideoButtonLook.Apply(GetX3Button, GetX3ButtonImage, AdImage, IsAdAndRewardedVideoEnabled);
     }
 
     public void ShowRewardLabel(float rewardAmounts, bool immediately, float duration, SimpleCallback? onComplted)

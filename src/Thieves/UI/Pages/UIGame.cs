@@ -24,6 +24,7 @@ public sealed class UIGame : UIPage
     private readonly List<ThiefPanelBehavior> thiefPanels = new();
     private TweenCase? thievesPanelCase;
     private Routine? tutorRoutine;
+    private TweenCase? handCase;
     private Vector3 tutorHandStart;
     private Vector3 tutorHandFinish;
     private bool isTutorActive;
@@ -163,13 +164,22 @@ public sealed class UIGame : UIPage
             new Vector2(tutorHandFinish.X, tutorHandFinish.Y)));
     }
 
+    /// <summary>Hides the hand while the player holds a card: it would keep sliding under the finger.</summary>
+    public void PauseTutor()
+    {
+        if (isTutorActive) HideHand();
+    }
+
+    /// <summary>Brings the hand back from the start of its loop once a card is let go without sending a thief.</summary>
+    public void ResumeTutor()
+    {
+        if (isTutorActive && tutorRoutine == null) PlayTutorial();
+    }
+
     public void StopTutor()
     {
         isTutorActive = false;
-        HandPointer?.Entity.SetActive(false);
-        if (tutorRoutine == null) return;
-        StopRoutine(tutorRoutine);
-        tutorRoutine = null;
+        HideHand();
     }
 
     public void RestartButton()
@@ -249,6 +259,16 @@ public sealed class UIGame : UIPage
         return pool;
     }
 
+    // Its running tween goes too: left alone it would carry the hand on from where the loop starts it again.
+    private void HideHand()
+    {
+        HandPointer?.Entity.SetActive(false);
+        handCase.KillActive();
+        if (tutorRoutine == null) return;
+        StopRoutine(tutorRoutine);
+        tutorRoutine = null;
+    }
+
     private IEnumerator TutorLoop(Vector2 start, Vector2 end)
     {
         var hand = HandPointer!;
@@ -257,11 +277,11 @@ public sealed class UIGame : UIPage
         {
             hand.AnchoredPosition = start;
             hand.LocalScale = Vector3.One;
-            hand.DOScale(0.8f, 0.5f);
+            handCase = hand.DOScale(0.8f, 0.5f);
             yield return new WaitSeconds(0.5f);
-            hand.DOAnchoredPosition(end, 2f).SetEasing(Ease.Type.SineInOut);
+            handCase = hand.DOAnchoredPosition(end, 2f).SetEasing(Ease.Type.SineInOut);
             yield return new WaitSeconds(2f);
-            hand.DOScale(1f, 0.5f);
+            handCase = hand.DOScale(1f, 0.5f);
             yield return new WaitSeconds(0.5f);
         }
     }

@@ -20,12 +20,7 @@ public sealed class UIGameOver : UIPage
     private TweenCase? popInCase;
 
     public float ReplayDelay { get; init; } = 1.5f;
-    public IUISprite? ActiveButtonSprite { get; init; }
-    public IUISprite? DisableButtonSprite { get; init; }
-    public IUISprite? ActiveAdSprite { get; init; }
-    public IUISprite? DisableAdSprite { get; init; }
-    public Color ActiveButtonColor { get; init; } = Color.White;
-    public Color DisableButtonColor { get; init; } = new(0.55f, 0.55f, 0.6f);
+    public VideoButtonLook VideoButtonLook { get; init; } = new();
     public UIScaleAnimation? LevelFailed { get; init; }
     public UIFadeAnimation? BackgroundFade { get; init; }
     public UIScaleAnimation? SkipButtonRect { get; init; }
@@ -77,14 +72,7 @@ public sealed class UIGameOver : UIPage
 
     public void UpdateSkipButton()
     {
-        bool enabled = IsAdAndRewardedVideoEnabled;
-        if (SkipButton != null) SkipButton.Interactable = enabled;
-        if (SkipButtonImage != null)
-        {
-            SkipButtonImage.Sprite = enabled ? ActiveButtonSprite ?? SkipButtonImage.Sprite : DisableButtonSprite ?? SkipButtonImage.Sprite;
-            SkipButtonImage.Color = enabled ? ActiveButtonColor : DisableButtonColor;
-        }
-        if (SkipAdImage != null) SkipAdImage.Sprite = enabled ? ActiveAdSprite ?? SkipAdImage.Sprite : DisableAdSprite ?? SkipAdImage.Sprite;
+        VideoButtonLook.Apply(SkipButton, SkipButtonImage, SkipAdImage, IsAdAndRewardedVideoEnabled);
     }
 
     public void ShowReplayButton(float delayToShow, bool immediately)

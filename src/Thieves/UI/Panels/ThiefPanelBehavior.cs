@@ -146,6 +146,7 @@ public sealed class ThiefPanelBehavior : Behaviour, IPointerDownHandler, IDragHa
         if (CanvasGroup != null) fadeCase = CanvasGroup.DOFade(PressedAlpha, 0.3f);
         grayscaleCase = Tween.DoFloat(0f, 1f, 0.3f, SetGrayscale);
         MarkTargets();
+        UIGame.Instance?.PauseTutor();
     }
 
     public void OnDrag(PointerEventData eventData)
@@ -176,6 +177,7 @@ public sealed class ThiefPanelBehavior : Behaviour, IPointerDownHandler, IDragHa
             return;
         }
         UIGame.Instance?.ReturnThievesPanel();
+        UIGame.Instance?.ResumeTutor();
         Links.DisableArrow();
         fadeCase.KillActive();
         if (CanvasGroup != null) fadeCase = CanvasGroup.DOFade(1f, 0.2f);

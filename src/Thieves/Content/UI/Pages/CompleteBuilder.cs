@@ -15,12 +15,9 @@ internal static class CompleteBuilder
 
     public static void Build(Entity entity)
     {
-        var kit = new PageKit();
-        PageKit.PageRoot(entity);
-        var background = PageKit.Fill(entity.Transform, "Background");
-        PageKit.Shade(background, PageKit.Dim);
-
-        var safeArea = PageKit.Fill(entity.Transform, "Safe Area");
+        var frame = new ResultPageFrame(entity);
+        var kit = frame.Kit;
+        var safeArea = frame.SafeArea;
         var card = PageKit.Centre(safeArea, "Card", new Vector2(0f, 40f), new Vector2(900f, 1180f));
         kit.Panel(card, GamePalette.Panel);
 
@@ -40,9 +37,7 @@ internal static class CompleteBuilder
 
         var (coinsRect, coinsAmount) = CoinPanelBuilder.Build(kit, safeArea);
 
-        var x3Holder = PageKit.Centre(safeArea, "X3", new Vector2(0f, -130f), new Vector2(620f, 180f));
-        var x3 = kit.Button(x3Holder, "X3 Button", Vector2.Zero, new Vector2(620f, 180f), "CLAIM x3", GamePalette.Cash, GamePalette.Text);
-        var adMark = kit.AdMark(x3.Transform);
+        var x3 = frame.AddVideoButton("X3", -130f, "CLAIM x3");
 
         var continueRect = PageKit.Centre(safeArea, "Continue", new Vector2(0f, -360f), new Vector2(520f, 140f));
         var continueGroup = continueRect.Entity.AddComponent<CanvasGroup>();
@@ -52,18 +47,17 @@ internal static class CompleteBuilder
         entity.AddComponent(new UIComplete
         {
             ContinueButtonAppearDelay = ContinueDelay,
-            ActiveButtonColor = GamePalette.Cash,
-            DisableButtonColor = PageKit.Unavailable,
-            BackgroundFade = new UIFadeAnimation(background),
+            VideoButtonLook = ResultPageFrame.VideoButtonLook,
+            BackgroundFade = new UIFadeAnimation(frame.Background),
             LevelCompleteLabel = new UIScaleAnimation(title),
             MoneyScalableObject = new UIScaleAnimation(coinsRect),
             MoneyAmountText = coinsAmount,
             RewardLabel = new UIScaleAnimation(reward),
             RewardAmountsText = rewardText,
-            GetX3ScalableObject = new UIScaleAnimation(x3Holder),
-            GetX3Button = x3,
-            GetX3ButtonImage = x3.Entity.GetComponent<Image>(),
-            AdImage = adMark,
+            GetX3ScalableObject = new UIScaleAnimation(x3.Holder),
+            GetX3Button = x3.Button,
+            GetX3ButtonImage = x3.Face,
+            AdImage = x3.AdMark,
             ContinueButtonGroup = continueGroup,
             ContinueButton = continueButton,
             MoneyProgressCanvasGroup = moneyGroup,

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vornix.Engine;
-using Vornix.Engine.UI;
 using Vornix.UI;
 
 namespace Vornix.Thieves.Content.UI;
@@ -12,19 +11,14 @@ internal static class GameOverBuilder
 
     public static void Build(Entity entity)
     {
-        var kit = new PageKit();
-        PageKit.PageRoot(entity);
-        var background = PageKit.Fill(entity.Transform, "Background");
-        PageKit.Shade(background, PageKit.Dim);
-
-        var safeArea = PageKit.Fill(entity.Transform, "Safe Area");
+        var frame = new ResultPageFrame(entity);
+        var kit = frame.Kit;
+        var safeArea = frame.SafeArea;
         var title = PageKit.Centre(safeArea, "Title", new Vector2(0f, 300f), new Vector2(860f, 220f));
         kit.Panel(title, GamePalette.Panel);
         PageKit.Label(PageKit.Fill(title, "Caption"), "LEVEL FAILED", PageKit.TitleSize, GamePalette.Fighter);
 
-        var skipHolder = PageKit.Centre(safeArea, "Skip", new Vector2(0f, -20f), new Vector2(620f, 180f));
-        var skip = kit.Button(skipHolder, "Skip Button", Vector2.Zero, new Vector2(620f, 180f), "SKIP LEVEL", GamePalette.Cash, GamePalette.Text);
-        var adMark = kit.AdMark(skip.Transform);
+        var skip = frame.AddVideoButton("Skip", -20f, "SKIP LEVEL");
 
         var replay = kit.Button(safeArea, "Replay Button", new Vector2(0f, -260f), new Vector2(520f, 140f), "REPLAY",
             GamePalette.PanelLight, GamePalette.Text);
@@ -34,14 +28,13 @@ internal static class GameOverBuilder
         entity.AddComponent(new UIGameOver
         {
             ReplayDelay = ReplayDelay,
-            ActiveButtonColor = GamePalette.Cash,
-            DisableButtonColor = PageKit.Unavailable,
+            VideoButtonLook = ResultPageFrame.VideoButtonLook,
             LevelFailed = new UIScaleAnimation(title),
-            BackgroundFade = new UIFadeAnimation(background),
-            SkipButtonRect = new UIScaleAnimation(skipHolder),
-            SkipButton = skip,
-            SkipButtonImage = skip.Entity.GetComponent<Image>(),
-            SkipAdImage = adMark,
+            BackgroundFade = new UIFadeAnimation(frame.Background),
+            SkipButtonRect = new UIScaleAnimation(skip.Holder),
+            SkipButton = skip.Button,
+            SkipButtonImage = skip.Face,
+            SkipAdImage = skip.AdMark,
             ReplayButton = replay,
             ReplayText = hint,
         });

@@ -2,9 +2,12 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Vornix.Framework.Tests.Startup;
+namespace Vornix.Tests;
 
-/// <summary>An HTTP server on 127.0.0.1 that answers every request with one status line, or holds each connection without answering.</summary>
+/// <summary>
+/// An HTTP server on 127.0.0.1 that answers every request with one status line, or holds each connection without
+/// answering. The engine's and the framework's tests both use it: the file is linked into each test project.
+/// </summary>
 internal sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
@@ -22,7 +25,11 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     public int Requests => requests;
 
+    /// <summary>The first line of the first request the server received.</summary>
+    public string? RequestLine => requestLine;
+
     private int requests;
+    private string? requestLine;
 
     public static LoopbackHttpServer Answering(string statusLine) => new(statusLine);
 
@@ -61,7 +68,9 @@ internal sealed class LoopbackHttpServer : IDisposable
             {
                 var stream = client.GetStream();
                 using var reader = new StreamReader(stream, Encoding.ASCII, leaveOpen: true);
-                while (!string.IsNullOrEmpty(await reader.ReadLineAsync(stop.Token))) { }
+                string? line = await reader.ReadLineAsync(stop.Token);
+                Interlocked.CompareExchange(ref requestLine, line, null);
+                while (!string.IsNullOrEmpty(line)) line = await reader.ReadLineAsync(stop.Token);
                 Interlocked.Increment(ref requests);
                 if (statusLine == null)
                 {
@@ -79,6 +88,7 @@ internal sealed class LoopbackHttpServer : IDisposable
 
     public void Dispose()
     {
+        // Serving ends on the cancellation before the socket goes away, so it never sees a closed listener.
         stop.Cancel();
         serving.Wait(TimeSpan.FromSeconds(5));
         listener.Stop();
