@@ -301,6 +301,16 @@ internal sealed class RegionSearch
     {
         int key = CornerKey(corner);
         var low = corner - nodes[parent].Root;
+        if (key != NoRootKey && nodes[parent].RootKey != NoRootKey && low != Vector2.Zero)
+        {
+            int x = key % (grid.Width + 1), z = key / (grid.Width + 1);
+            var step = InnerStep(x, z);
+            if (step != (0, 0))
+            {
+                if (StepsOn(x, z, step, low, out var bend)) AddCorner(parent, bend, cost + Vector2.Distance(corner, bend));
+                return;
+            }
+        }
         var high = low;
         var turn = key != NoRootKey && low != Vector2.Zero ? TurnCone(corner, ref low, ref high) : Turn.Anywhere;
         if (turn == Turn.Nowhere) return;
@@ -382,6 +392,59 @@ internal sealed class RegionSearch
         if (t * length <= slack) return link.Left;
         if ((1f - t) * length <= slack) return link.Right;
         return Vector2.Lerp(link.Left, link.Right, t);
+    }
+
+    /// <summary>
+    /// One cell along the stair, when the cell corner (x, z) is an inner step of a 45° stair: its one closed cell and
+    /// those of the corners one cell along the stair on either side lie in the same quadrant. A path bending at such a
+    /// step runs into a neighbouring step within one cell, where only an end of the path can be: the start (left to
+    /// the general turn by the caller) or the goal, whose neighbourhood is left to it here. Zero for any other corner.
+    /// </summary>
+    private (int X, int Z) InnerStep(int x, int z)
+    {
+        if (MathF.Abs(grid.WorldX(x) - goal.X) <= grid.CellSize * 1.01f && MathF.Abs(grid.WorldZ(z) - goal.Y) <= grid.CellSize * 1.01f)
+        {
+            return (0, 0);
+        }
+        int quadrant = SoleClosedQuadrant(x, z);
+        if (quadrant < 0) return (0, 0);
+        // The closed cell lies towards (sx, sz); the stair runs along (sx, -sz).
+        int sx = (quadrant & 1) != 0 ? 1 : -1, sz = (quadrant & 2) != 0 ? 1 : -1;
+        if (SoleClosedQuadrant(x + sx, z - sz) != quadrant || SoleClosedQuadrant(x - sx, z + sz) != quadrant) return (0, 0);
+        return (sx, -sz);
+    }
+
+    /// <summary>
+    /// The first step along the stair from the inner step (x, z) where a path arriving along the stair may bend;
+    /// false when the path arrives at an angle, which no taut path does at an inner step.
+    /// </summary>
+    private bool StepsOn(int x, int z, (int X, int Z) step, Vector2 incoming, out Vector2 bend)
+    {
+        var along = new Vector2(step.X, step.Z);
+        bend = default;
+        if (MathF.Abs(Cross(incoming, along)) > along.Length() * slack) return false;
+        if (Vector2.Dot(incoming, along) < 0f) step = (-step.X, -step.Z);
+        do
+        {
+            x += step.X;
+            z += step.Z;
+        }
+        while (InnerStep(x, z) != (0, 0));
+        bend = new Vector2(grid.WorldX(x), grid.WorldZ(z));
+        return true;
+    }
+
+    /// <summary>The quadrant (bit 0: +x, bit 1: +z) of the one closed cell round a cell corner; -1 unless exactly one is closed.</summary>
+    private int SoleClosedQuadrant(int x, int z)
+    {
+        int quadrant = -1;
+        for (int q = 0; q < 4; q++)
+        {
+            if (grid.IsWalkable(x - 1 + (q & 1), z - 1 + (q >> 1))) continue;
+            if (quadrant >= 0) return -1;
+            quadrant = q;
+        }
+        return quadrant;
     }
 
     /// <summary>Whether a path turns round closed cells at this cell corner: one of the four cells is closed, or two diagonal ones.</summary>
