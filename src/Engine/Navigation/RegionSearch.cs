@@ -35,6 +35,9 @@ internal sealed class RegionSearch
     private int[] rootStamps = Array.Empty<int>();
     private int[] turnStamps = Array.Empty<int>();
     private float[] turnCosts = Array.Empty<float>();
+    // Where a stair walked this query ends, by corner and direction: paths reach a stair at many of its steps.
+    private int[] stairEnds = Array.Empty<int>();
+    private int[] stairStamps = Array.Empty<int>();
     private int stamp;
 
     // Rectangles a root stood on the edge of: round a corner point such roots could otherwise go round for ever.
@@ -104,12 +107,15 @@ internal sealed class RegionSearch
             rootStamps = new int[cornerCount];
             turnStamps = new int[cornerCount];
             turnCosts = new float[cornerCount];
+            stairEnds = new int[2 * cornerCount];
+            stairStamps = new int[2 * cornerCount];
             stamp = 0;
         }
         if (++stamp == int.MaxValue)
         {
             Array.Clear(rootStamps);
             Array.Clear(turnStamps);
+            Array.Clear(stairStamps);
             stamp = 1;
         }
     }
@@ -406,11 +412,15 @@ internal sealed class RegionSearch
         {
             return (0, 0);
         }
-        int quadrant = SoleClosedQuadrant(x, z);
+        int block = grid.Block4(x - 2, z - 2);
+        int quadrant = SoleClosedQuadrant(block, 2, 2);
         if (quadrant < 0) return (0, 0);
         // The closed cell lies towards (sx, sz); the stair runs along (sx, -sz).
         int sx = (quadrant & 1) != 0 ? 1 : -1, sz = (quadrant & 2) != 0 ? 1 : -1;
-        if (SoleClosedQuadrant(x + sx, z - sz) != quadrant || SoleClosedQuadrant(x - sx, z + sz) != quadrant) return (0, 0);
+        if (SoleClosedQuadrant(block, 2 + sx, 2 - sz) != quadrant || SoleClosedQuadrant(block, 2 - sx, 2 + sz) != quadrant)
+        {
+            return (0, 0);
+        }
         return (sx, -sz);
     }
 
@@ -424,27 +434,37 @@ internal sealed class RegionSearch
         bend = default;
         if (MathF.Abs(Cross(incoming, along)) > along.Length() * slack) return false;
         if (Vector2.Dot(incoming, along) < 0f) step = (-step.X, -step.Z);
-        do
+        int stride = grid.Width + 1, side = step.X > 0 ? 0 : 1, slot = 2 * (z * stride + x) + side;
+        if (stairStamps[slot] != stamp)
         {
-            x += step.X;
-            z += step.Z;
+            int endX = x, endZ = z;
+            do
+            {
+                endX += step.X;
+                endZ += step.Z;
+            }
+            while (InnerStep(endX, endZ) != (0, 0));
+            for (int stepX = x, stepZ = z; stepX != endX; stepX += step.X, stepZ += step.Z)
+            {
+                int on = 2 * (stepZ * stride + stepX) + side;
+                stairStamps[on] = stamp;
+                stairEnds[on] = endZ * stride + endX;
+            }
         }
-        while (InnerStep(x, z) != (0, 0));
-        bend = new Vector2(grid.WorldX(x), grid.WorldZ(z));
+        int end = stairEnds[slot];
+        bend = new Vector2(grid.WorldX(end % stride), grid.WorldZ(end / stride));
         return true;
     }
 
-    /// <summary>The quadrant (bit 0: +x, bit 1: +z) of the one closed cell round a cell corner; -1 unless exactly one is closed.</summary>
-    private int SoleClosedQuadrant(int x, int z)
+    /// <summary>
+    /// The quadrant (bit 0: +x, bit 1: +z) of the one closed cell round corner (cx, cz) of a block from
+    /// <see cref="NavGrid.Block4"/>; -1 unless exactly one of the four is closed.
+    /// </summary>
+    private static int SoleClosedQuadrant(int block, int cx, int cz)
     {
-        int quadrant = -1;
-        for (int q = 0; q < 4; q++)
-        {
-            if (grid.IsWalkable(x - 1 + (q & 1), z - 1 + (q >> 1))) continue;
-            if (quadrant >= 0) return -1;
-            quadrant = q;
-        }
-        return quadrant;
+        int open = ((block >> (4 * (cz - 1) + cx - 1)) & 3) | (((block >> (4 * cz + cx - 1)) & 3) << 2);
+        int closed = ~open & 0xF;
+        return closed != 0 && (closed & (closed - 1)) == 0 ? BitOperations.TrailingZeroCount(closed) : -1;
     }
 
     /// <summary>Whether a path turns round closed cells at this cell corner: one of the four cells is closed, or two diagonal ones.</summary>
