@@ -159,6 +159,9 @@ internal sealed class RegionSearch
             var along = exit.Right - exit.Left;
             float leftAt0 = Cross(left - root, from - root), leftSlope = Cross(left - root, along);
             float rightAt0 = Cross(right - root, from - root), rightSlope = Cross(right - root, along);
+            // Wholly past one bound, even with the slack: neither a stretch nor an end of the exit is seen.
+            if (leftAt0 > leftSlack && leftAt0 + leftSlope > leftSlack) continue;
+            if (rightAt0 < -rightSlack && rightAt0 + rightSlope < -rightSlack) continue;
             var (seenFrom, seenTo) = Where(leftAt0, leftSlope, nonPositive: true);
             var (rightFrom, rightTo) = Where(rightAt0, rightSlope, nonPositive: false);
             float t0 = MathF.Max(seenFrom, rightFrom), t1 = MathF.Min(seenTo, rightTo);
@@ -225,6 +228,8 @@ internal sealed class RegionSearch
                 var along = exit.Right - exit.Left;
                 float lowAt0 = Cross(low, from), lowSlope = Cross(low, along);
                 float highAt0 = Cross(from, high), highSlope = Cross(along, high);
+                if (lowAt0 < -lowTolerance && lowAt0 + lowSlope < -lowTolerance) continue;
+                if (highAt0 < -highTolerance && highAt0 + highSlope < -highTolerance) continue;
                 var (lowFrom, lowTo) = Where(lowAt0, lowSlope, nonPositive: false);
                 var (highFrom, highTo) = Where(highAt0, highSlope, nonPositive: false);
                 float t0 = MathF.Max(lowFrom, highFrom), t1 = MathF.Min(lowTo, highTo);
