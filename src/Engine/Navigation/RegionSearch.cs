@@ -9,7 +9,8 @@ namespace Vornix.Engine.Navigation;
 /// area, the path may turn there: a corner node, expanded (once per best length) into the rectangles round the corner,
 /// but only within the cone a taut path can turn into. A node's estimate is the length of the path to its root, on
 /// through its interval and straight to the goal, so the first path to reach the goal is the shortest, and its corners
-/// are the roots it turned at.
+/// are the roots it turned at. Along a 45° stair of cells a path bends at no inner step, so such steps are passed
+/// over to the stair's end (see <see cref="InnerStep"/>).
 /// </summary>
 internal sealed class RegionSearch
 {
@@ -228,6 +229,7 @@ internal sealed class RegionSearch
                 var along = exit.Right - exit.Left;
                 float lowAt0 = Cross(low, from), lowSlope = Cross(low, along);
                 float highAt0 = Cross(from, high), highSlope = Cross(along, high);
+                // Wholly outside one side of the cone, even with the room an end gets: nothing of the link is followed.
                 if (lowAt0 < -lowTolerance && lowAt0 + lowSlope < -lowTolerance) continue;
                 if (highAt0 < -highTolerance && highAt0 + highSlope < -highTolerance) continue;
                 var (lowFrom, lowTo) = Where(lowAt0, lowSlope, nonPositive: false);
