@@ -36,9 +36,8 @@ internal sealed class RegionSearch
     private int[] rootStamps = Array.Empty<int>();
     private int[] turnStamps = Array.Empty<int>();
     private float[] turnCosts = Array.Empty<float>();
-    // Where a stair walked this query ends, by corner and direction: paths reach a stair at many of its steps.
-    private int[] stairEnds = Array.Empty<int>();
-    private int[] stairStamps = Array.Empty<int>();
+    // The stairs walked this query, from the first step walked to the end: paths reach a stair at many of its steps.
+    private readonly List<Stair> stairs = new();
     private int stamp;
 
     // Rectangles a root stood on the edge of: round a corner point such roots could otherwise go round for ever.
@@ -101,6 +100,7 @@ internal sealed class RegionSearch
         heapCount = 0;
         held = -1;
         seenFromEdge.Clear();
+        stairs.Clear();
         int cornerCount = (grid.Width + 1) * (grid.Depth + 1);
         if (rootCosts.Length < cornerCount)
         {
@@ -108,15 +108,12 @@ internal sealed class RegionSearch
             rootStamps = new int[cornerCount];
             turnStamps = new int[cornerCount];
             turnCosts = new float[cornerCount];
-            stairEnds = new int[2 * cornerCount];
-            stairStamps = new int[2 * cornerCount];
             stamp = 0;
         }
         if (++stamp == int.MaxValue)
         {
             Array.Clear(rootStamps);
             Array.Clear(turnStamps);
-            Array.Clear(stairStamps);
             stamp = 1;
         }
     }
@@ -441,25 +438,21 @@ internal sealed class RegionSearch
         bend = default;
         if (MathF.Abs(Cross(incoming, along)) > along.Length() * slack) return false;
         if (Vector2.Dot(incoming, along) < 0f) step = (-step.X, -step.Z);
-        int stride = grid.Width + 1, side = step.X > 0 ? 0 : 1, slot = 2 * (z * stride + x) + side;
-        if (stairStamps[slot] != stamp)
+        foreach (var stair in stairs)
         {
-            int endX = x, endZ = z;
-            do
-            {
-                endX += step.X;
-                endZ += step.Z;
-            }
-            while (InnerStep(endX, endZ) != (0, 0));
-            for (int stepX = x, stepZ = z; stepX != endX; stepX += step.X, stepZ += step.Z)
-            {
-                int on = 2 * (stepZ * stride + stepX) + side;
-                stairStamps[on] = stamp;
-                stairEnds[on] = endZ * stride + endX;
-            }
+            if (!stair.Holds(x, z, step)) continue;
+            bend = new Vector2(grid.WorldX(stair.EndX), grid.WorldZ(stair.EndZ));
+            return true;
         }
-        int end = stairEnds[slot];
-        bend = new Vector2(grid.WorldX(end % stride), grid.WorldZ(end / stride));
+        int endX = x, endZ = z;
+        do
+        {
+            endX += step.X;
+            endZ += step.Z;
+        }
+        while (InnerStep(endX, endZ) != (0, 0));
+        stairs.Add(new Stair(x, z, endX, endZ, step));
+        bend = new Vector2(grid.WorldX(endX), grid.WorldZ(endZ));
         return true;
     }
 
@@ -579,6 +572,18 @@ internal sealed class RegionSearch
     private readonly record struct Node(Vector2 Root, int RootKey, float Cost, int Link, Vector2 Left, Vector2 Right, int Parent);
 
     private readonly record struct HeapItem(float Priority, int Node);
+
+    /// <summary>A stair walked from step (X, Z) in direction Step to the step (EndX, EndZ) where a path may bend.</summary>
+    private readonly record struct Stair(int X, int Z, int EndX, int EndZ, (int X, int Z) Step)
+    {
+        /// <summary>Whether a walk from step (x, z) in this direction runs along this stair, and so ends where it does.</summary>
+        public bool Holds(int x, int z, (int X, int Z) step)
+        {
+            if (step != Step) return false;
+            int along = (x - X) * Step.X;
+            return along >= 0 && (z - Z) == along * Step.Z && along < (EndX - X) * Step.X;
+        }
+    }
 
     private enum Turn
     {
