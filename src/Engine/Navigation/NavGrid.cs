@@ -50,6 +50,33 @@ internal sealed class NavGrid
     public bool IsWalkable(int x, int z) =>
         (uint)x < (uint)Width && (uint)z < (uint)Depth && ((walkBits[z * WordsPerRow + (x >> TileBits)] >> (x & 63)) & 1) != 0;
 
+    /// <summary>
+    /// The walkable bits of the 4 × 4 cells from (x0, z0): bit 4·row + column. Cells off the grid are closed. One read
+    /// per row, where asking each cell would cost a lookup per cell.
+    /// </summary>
+    public int Block4(int x0, int z0)
+    {
+        int block = 0;
+        for (int row = 0; row < 4; row++) block |= Row4(x0, z0 + row) << (4 * row);
+        return block;
+    }
+
+    private int Row4(int x0, int z)
+    {
+        if ((uint)z >= (uint)Depth || x0 >= Width || x0 <= -4) return 0;
+        int start = z * WordsPerRow;
+        ulong bits;
+        if (x0 < 0) bits = walkBits[start] << -x0;
+        else
+        {
+            int word = x0 >> TileBits, shift = x0 & 63;
+            bits = walkBits[start + word] >> shift;
+            if (shift > 60 && word + 1 < WordsPerRow) bits |= walkBits[start + word + 1] << (64 - shift);
+        }
+        int open = Width - x0;
+        return (int)bits & (open >= 4 ? 0xF : (1 << open) - 1);
+    }
+
     /// <summary>The walkable bits of cells 64·word to 64·word + 63 of row z.</summary>
     public ulong WalkWord(int z, int word) => walkBits[z * WordsPerRow + word];
 

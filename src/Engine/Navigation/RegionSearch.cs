@@ -9,7 +9,8 @@ namespace Vornix.Engine.Navigation;
 /// area, the path may turn there: a corner node, expanded (once per best length) into the rectangles round the corner,
 /// but only within the cone a taut path can turn into. A node's estimate is the length of the path to its root, on
 /// through its interval and straight to the goal, so the first path to reach the goal is the shortest, and its corners
-/// are the roots it turned at.
+/// are the roots it turned at. Along a 45° stair of cells a path bends at no inner step, so such steps are passed
+/// over to the stair's end (see <see cref="InnerStep"/>).
 /// </summary>
 internal sealed class RegionSearch
 {
@@ -35,6 +36,8 @@ internal sealed class RegionSearch
     private int[] rootStamps = Array.Empty<int>();
     private int[] turnStamps = Array.Empty<int>();
     private float[] turnCosts = Array.Empty<float>();
+    // The stairs walked this query, from the first step walked to the end: paths reach a stair at many of its steps.
+    private readonly List<Stair> stairs = new();
     private int stamp;
 
     // Rectangles a root stood on the edge of: round a corner point such roots could otherwise go round for ever.
@@ -97,6 +100,7 @@ internal sealed class RegionSearch
         heapCount = 0;
         held = -1;
         seenFromEdge.Clear();
+        stairs.Clear();
         int cornerCount = (grid.Width + 1) * (grid.Depth + 1);
         if (rootCosts.Length < cornerCount)
         {
@@ -153,6 +157,9 @@ internal sealed class RegionSearch
             var along = exit.Right - exit.Left;
             float leftAt0 = Cross(left - root, from - root), leftSlope = Cross(left - root, along);
             float rightAt0 = Cross(right - root, from - root), rightSlope = Cross(right - root, along);
+            // Wholly past one bound, even with the slack: neither a stretch nor an end of the exit is seen.
+            if (leftAt0 > leftSlack && leftAt0 + leftSlope > leftSlack) continue;
+            if (rightAt0 < -rightSlack && rightAt0 + rightSlope < -rightSlack) continue;
             var (seenFrom, seenTo) = Where(leftAt0, leftSlope, nonPositive: true);
             var (rightFrom, rightTo) = Where(rightAt0, rightSlope, nonPositive: false);
             float t0 = MathF.Max(seenFrom, rightFrom), t1 = MathF.Min(seenTo, rightTo);
@@ -219,6 +226,9 @@ internal sealed class RegionSearch
                 var along = exit.Right - exit.Left;
                 float lowAt0 = Cross(low, from), lowSlope = Cross(low, along);
                 float highAt0 = Cross(from, high), highSlope = Cross(along, high);
+                // Wholly outside one side of the cone, even with the room an end gets: nothing of the link is followed.
+                if (lowAt0 < -lowTolerance && lowAt0 + lowSlope < -lowTolerance) continue;
+                if (highAt0 < -highTolerance && highAt0 + highSlope < -highTolerance) continue;
                 var (lowFrom, lowTo) = Where(lowAt0, lowSlope, nonPositive: false);
                 var (highFrom, highTo) = Where(highAt0, highSlope, nonPositive: false);
                 float t0 = MathF.Max(lowFrom, highFrom), t1 = MathF.Min(lowTo, highTo);
@@ -301,6 +311,16 @@ internal sealed class RegionSearch
     {
         int key = CornerKey(corner);
         var low = corner - nodes[parent].Root;
+        if (key != NoRootKey && nodes[parent].RootKey != NoRootKey && low != Vector2.Zero)
+        {
+            int x = key % (grid.Width + 1), z = key / (grid.Width + 1);
+            var step = InnerStep(x, z);
+            if (step != (0, 0))
+            {
+                if (StepsOn(x, z, step, low, out var bend)) AddCorner(parent, bend, cost + Vector2.Distance(corner, bend));
+                return;
+            }
+        }
         var high = low;
         var turn = key != NoRootKey && low != Vector2.Zero ? TurnCone(corner, ref low, ref high) : Turn.Anywhere;
         if (turn == Turn.Nowhere) return;
@@ -382,6 +402,69 @@ internal sealed class RegionSearch
         if (t * length <= slack) return link.Left;
         if ((1f - t) * length <= slack) return link.Right;
         return Vector2.Lerp(link.Left, link.Right, t);
+    }
+
+    /// <summary>
+    /// One cell along the stair, when the cell corner (x, z) is an inner step of a 45° stair: its one closed cell and
+    /// those of the corners one cell along the stair on either side lie in the same quadrant. A path bending at such a
+    /// step runs into a neighbouring step within one cell, where only an end of the path can be: the start (left to
+    /// the general turn by the caller) or the goal, whose neighbourhood is left to it here. Zero for any other corner.
+    /// </summary>
+    private (int X, int Z) InnerStep(int x, int z)
+    {
+        if (MathF.Abs(grid.WorldX(x) - goal.X) <= grid.CellSize * 1.01f && MathF.Abs(grid.WorldZ(z) - goal.Y) <= grid.CellSize * 1.01f)
+        {
+            return (0, 0);
+        }
+        int block = grid.Block4(x - 2, z - 2);
+        int quadrant = SoleClosedQuadrant(block, 2, 2);
+        if (quadrant < 0) return (0, 0);
+        // The closed cell lies towards (sx, sz); the stair runs along (sx, -sz).
+        int sx = (quadrant & 1) != 0 ? 1 : -1, sz = (quadrant & 2) != 0 ? 1 : -1;
+        if (SoleClosedQuadrant(block, 2 + sx, 2 - sz) != quadrant || SoleClosedQuadrant(block, 2 - sx, 2 + sz) != quadrant)
+        {
+            return (0, 0);
+        }
+        return (sx, -sz);
+    }
+
+    /// <summary>
+    /// The first step along the stair from the inner step (x, z) where a path arriving along the stair may bend;
+    /// false when the path arrives at an angle, which no taut path does at an inner step.
+    /// </summary>
+    private bool StepsOn(int x, int z, (int X, int Z) step, Vector2 incoming, out Vector2 bend)
+    {
+        var along = new Vector2(step.X, step.Z);
+        bend = default;
+        if (MathF.Abs(Cross(incoming, along)) > along.Length() * slack) return false;
+        if (Vector2.Dot(incoming, along) < 0f) step = (-step.X, -step.Z);
+        foreach (var stair in stairs)
+        {
+            if (!stair.Holds(x, z, step)) continue;
+            bend = new Vector2(grid.WorldX(stair.EndX), grid.WorldZ(stair.EndZ));
+            return true;
+        }
+        int endX = x, endZ = z;
+        do
+        {
+            endX += step.X;
+            endZ += step.Z;
+        }
+        while (InnerStep(endX, endZ) != (0, 0));
+        stairs.Add(new Stair(x, z, endX, endZ, step));
+        bend = new Vector2(grid.WorldX(endX), grid.WorldZ(endZ));
+        return true;
+    }
+
+    /// <summary>
+    /// The quadrant (bit 0: +x, bit 1: +z) of the one closed cell round corner (cx, cz) of a block from
+    /// <see cref="NavGrid.Block4"/>; -1 unless exactly one of the four is closed.
+    /// </summary>
+    private static int SoleClosedQuadrant(int block, int cx, int cz)
+    {
+        int open = ((block >> (4 * (cz - 1) + cx - 1)) & 3) | (((block >> (4 * cz + cx - 1)) & 3) << 2);
+        int closed = ~open & 0xF;
+        return closed != 0 && (closed & (closed - 1)) == 0 ? BitOperations.TrailingZeroCount(closed) : -1;
     }
 
     /// <summary>Whether a path turns round closed cells at this cell corner: one of the four cells is closed, or two diagonal ones.</summary>
@@ -489,6 +572,18 @@ internal sealed class RegionSearch
     private readonly record struct Node(Vector2 Root, int RootKey, float Cost, int Link, Vector2 Left, Vector2 Right, int Parent);
 
     private readonly record struct HeapItem(float Priority, int Node);
+
+    /// <summary>A stair walked from step (X, Z) in direction Step to the step (EndX, EndZ) where a path may bend.</summary>
+    private readonly record struct Stair(int X, int Z, int EndX, int EndZ, (int X, int Z) Step)
+    {
+        /// <summary>Whether a walk from step (x, z) in this direction runs along this stair, and so ends where it does.</summary>
+        public bool Holds(int x, int z, (int X, int Z) step)
+        {
+            if (step != Step) return false;
+            int along = (x - X) * Step.X;
+            return along >= 0 && (z - Z) == along * Step.Z && along < (EndX - X) * Step.X;
+        }
+    }
 
     private enum Turn
     {

@@ -92,4 +92,42 @@ public sealed class NavMeshPathQualityTests
             Assert.True(ratio < 1.001f, $"From {from} to {to}: {ratio:0.####} times the shortest, by {string.Join(" ", path.Corners)}.");
         }
     }
+    /// <summary>
+    /// A wall at 45° leaves a stair of cell corners along each face. Ends are placed all along a face, some in the
+    /// cells beside the steps, and the other end behind the wall beyond one of its ends: the path rounds the wall's
+    /// end, runs along the stair and bends at the step beside it. A path that cuts through the wall, as the straight
+    /// fallback does when the search finds nothing, is more than a hair shorter than the shortest.
+    /// </summary>
+    [Theory]
+    [InlineData(45f, false)]
+    [InlineData(45f, true)]
+    [InlineData(135f, false)]
+    [InlineData(135f, true)]
+    public void Paths_to_ends_beside_a_stair_of_cells_are_the_exact_shortest_path(float yaw, bool nearEndFirst)
+    {
+        Floor(-6, -6, 6, 6);
+        Wall(0f, 0f, 7f, 0.3f, yaw);
+        Bake();
+        var along = Vector3.Transform(Vector3.UnitX, QuaternionEx.Euler(0f, yaw, 0f));
+        var across = new Vector3(-along.Z, 0f, along.X);
+        var random = new Random(7);
+
+        int compared = 0;
+        for (int query = 0; query < 80; query++)
+        {
+            // Just off the grown face (0.15 + 0.5 from the wall's middle); the other end behind the wall past an end.
+            float side = query % 2 == 0 ? 1f : -1f, end = query % 4 < 2 ? 1f : -1f;
+            var near = along * (random.NextSingle() * 6f - 3f) + across * side * (0.66f + random.NextSingle() * 0.2f);
+            var far = along * end * 4.2f - across * side * 1.5f;
+            var (from, to) = nearEndFirst ? (near, far) : (far, near);
+            var path = PathBetween(from, to);
+            if (path.Status != NavMeshPathStatus.PathComplete || path.Corners[0] != from || path.Corners[^1] != to) continue;
+            // Corners within half a cell of the line on are dropped, which shortens a path by a little.
+            float ratio = Length(path.Corners) / ShortestPathReference.Length(from, to);
+            Assert.True(ratio is > 0.98f and < 1.001f, $"From {from} to {to}: {ratio:0.####} times the shortest, by {string.Join(" ", path.Corners)}.");
+            compared++;
+        }
+
+        Assert.True(compared >= 40, $"Only {compared} paths ended where they were asked to.");
+    }
 }
