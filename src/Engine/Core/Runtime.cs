@@ -149,7 +149,11 @@ public static class Runtime
     {
         Lifecycle.DestroyTree(entity);
         var parent = entity.Transform.Parent;
-        if (parent != null) parent.ChildList.Remove(entity.Transform);
+        if (parent != null)
+        {
+            parent.ChildList.Remove(entity.Transform);
+            parent.OnTreeChanged();
+        }
         else roots.Remove(entity);
     }
 

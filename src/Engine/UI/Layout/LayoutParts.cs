@@ -46,6 +46,17 @@ internal sealed class LayoutParts
         return false;
     }
 
+    public bool HasElement()
+    {
+        foreach (var element in elements)
+        {
+            if (element.Owner.IsActiveAndEnabled) return true;
+        }
+        return false;
+    }
+
+    public bool HasIgnorer => ignorers.Length > 0;
+
     public bool IgnoresLayout()
     {
         foreach (var ignorer in ignorers)

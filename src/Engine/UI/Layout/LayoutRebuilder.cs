@@ -71,25 +71,32 @@ public static class LayoutRebuilder
     {
         var outer = rebuilding;
         rebuilding = root;
-        CalculateInputs(root, 0);
-        SetWidthsThenWishHeights(root, setsWidths: true, wishesHeights: true);
-        Control(root, 1);
-        rebuilding = outer;
+        var tree = UITree.Of(root, out int index);
+        tree.BeginWalk();
+        try
+        {
+            CalculateInputs(tree, index, 0);
+            SetWidthsThenWishHeights(tree, index, setsWidths: true, wishesHeights: true);
+            Control(tree, index, 1);
+        }
+        finally
+        {
+            tree.EndWalk();
+            rebuilding = outer;
+        }
     }
 
     /// <summary>Children first: a group's wishes are the sum of its children's.</summary>
-    private static void CalculateInputs(RectTransform rt, int axis)
+    private static void CalculateInputs(UITree tree, int index, int axis)
     {
-        var parts = LayoutParts.Of(rt);
-        if (parts.HasGroup())
+        if (tree.Has(index, UITree.Roles.Group))
         {
-            var children = rt.ChildList;
-            for (int i = 0; i < children.Count; i++)
+            for (int child = index + 1, end = tree.End(index); child < end; child = tree.End(child))
             {
-                if (children[i] is RectTransform child && child.Entity.ActiveInHierarchy) CalculateInputs(child, axis);
+                if (tree.Has(child, UITree.Roles.Active)) CalculateInputs(tree, child, axis);
             }
         }
-        parts.CalculateInputs(axis);
+        if (tree.Has(index, UITree.Roles.Element)) tree.Parts(index).CalculateInputs(axis);
     }
 
     /// <summary>
@@ -97,31 +104,27 @@ public static class LayoutRebuilder
     /// wishes for depend only on the widths within its own subtree, which are final once the walk comes back up
     /// from it. One walk instead of two keeps a large page's elements in the cache between the two steps.
     /// </summary>
-    private static void SetWidthsThenWishHeights(RectTransform rt, bool setsWidths, bool wishesHeights)
+    private static void SetWidthsThenWishHeights(UITree tree, int index, bool setsWidths, bool wishesHeights)
     {
-        var parts = LayoutParts.Of(rt);
-        bool childrenGetWidths = setsWidths && parts.Control(0);
-        bool childrenWishHeights = wishesHeights && parts.HasGroup();
+        bool childrenGetWidths = setsWidths && tree.Has(index, UITree.Roles.Controller) && tree.Parts(index).Control(0);
+        bool childrenWishHeights = wishesHeights && tree.Has(index, UITree.Roles.Group);
         if (childrenGetWidths || childrenWishHeights)
         {
-            var children = rt.ChildList;
-            for (int i = 0; i < children.Count; i++)
+            for (int child = index + 1, end = tree.End(index); child < end; child = tree.End(child))
             {
-                if (children[i] is RectTransform child && child.Entity.ActiveInHierarchy)
-                    SetWidthsThenWishHeights(child, childrenGetWidths, childrenWishHeights);
+                if (tree.Has(child, UITree.Roles.Active)) SetWidthsThenWishHeights(tree, child, childrenGetWidths, childrenWishHeights);
             }
         }
-        if (wishesHeights) parts.CalculateInputs(1);
+        if (wishesHeights && tree.Has(index, UITree.Roles.Element)) tree.Parts(index).CalculateInputs(1);
     }
 
     /// <summary>Parents first, and an element's own size before its children's places.</summary>
-    private static void Control(RectTransform rt, int axis)
+    private static void Control(UITree tree, int index, int axis)
     {
-        if (!LayoutParts.Of(rt).Control(axis)) return;
-        var children = rt.ChildList;
-        for (int i = 0; i < children.Count; i++)
+        if (!tree.Has(index, UITree.Roles.Controller) || !tree.Parts(index).Control(axis)) return;
+        for (int child = index + 1, end = tree.End(index); child < end; child = tree.End(child))
         {
-            if (children[i] is RectTransform child && child.Entity.ActiveInHierarchy) Control(child, axis);
+            if (tree.Has(child, UITree.Roles.Active)) Control(tree, child, axis);
         }
     }
 
