@@ -24,14 +24,16 @@ internal sealed class UITree
         Group = 2,
         /// <summary>Any enabled layout controller, its own size or its children's.</summary>
         Controller = 4,
-        /// <summary>An enabled component with layout wishes.</summary>
-        Element = 8,
+        /// <summary>An enabled layout element with input steps to run.</summary>
+        Calculates = 8,
         /// <summary>A component that may ask to be left out of its parent's layout.</summary>
         Ignorer = 16,
     }
 
     // Changes of any UI tree; a tree filled at an older count is refilled before it is read.
     private static int version;
+
+    public static int Version => version;
 
     private readonly RectTransform top;
     private RectTransform[] nodes = [];
@@ -115,7 +117,7 @@ internal sealed class UITree
         var found = entity.ActiveInHierarchy && !entity.IsDestroyed ? Roles.Active : Roles.None;
         if (layout.HasGroup()) found |= Roles.Group;
         if (layout.HasController()) found |= Roles.Controller;
-        if (layout.HasElement()) found |= Roles.Element;
+        if (layout.HasInputSteps()) found |= Roles.Calculates;
         if (layout.HasIgnorer) found |= Roles.Ignorer;
         roles[index] = found;
         parts[index] = layout;

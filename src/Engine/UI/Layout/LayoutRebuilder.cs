@@ -96,7 +96,7 @@ public static class LayoutRebuilder
                 if (tree.Has(child, UITree.Roles.Active)) CalculateInputs(tree, child, axis);
             }
         }
-        if (tree.Has(index, UITree.Roles.Element)) tree.Parts(index).CalculateInputs(axis);
+        if (tree.Has(index, UITree.Roles.Calculates)) tree.Parts(index).CalculateInputs(axis);
     }
 
     /// <summary>
@@ -115,7 +115,7 @@ public static class LayoutRebuilder
                 if (tree.Has(child, UITree.Roles.Active)) SetWidthsThenWishHeights(tree, child, childrenGetWidths, childrenWishHeights);
             }
         }
-        if (wishesHeights && tree.Has(index, UITree.Roles.Element)) tree.Parts(index).CalculateInputs(1);
+        if (wishesHeights && tree.Has(index, UITree.Roles.Calculates)) tree.Parts(index).CalculateInputs(1);
     }
 
     /// <summary>Parents first, and an element's own size before its children's places.</summary>
