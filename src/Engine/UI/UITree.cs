@@ -46,8 +46,6 @@ internal sealed class UITree
 
     private UITree(RectTransform top) => this.top = top;
 
-    public ReadOnlySpan<RectTransform> Nodes => nodes.AsSpan(0, count);
-
     /// <summary>One past the last element of the subtree of element <paramref name="index"/>.</summary>
     public int End(int index) => ends[index];
 
