@@ -18,7 +18,7 @@ internal sealed class UITree
     public enum Roles : byte
     {
         None = 0,
-        /// <summary>Active in the hierarchy and not destroyed.</summary>
+        /// <summary>Active in the hierarchy: laid out, and drawn unless <see cref="Destroyed"/>.</summary>
         Active = 1,
         /// <summary>An enabled layout group: the element's layout reaches into its children.</summary>
         Group = 2,
@@ -28,6 +28,8 @@ internal sealed class UITree
         Calculates = 8,
         /// <summary>A component that may ask to be left out of its parent's layout.</summary>
         Ignorer = 16,
+        /// <summary>Destroyed, waiting for the end of the frame to leave the hierarchy: no longer drawn.</summary>
+        Destroyed = 32,
     }
 
     // Changes of any UI tree; a tree filled at an older count is refilled before it is read.
@@ -54,6 +56,8 @@ internal sealed class UITree
     public LayoutParts Parts(int index) => parts[index]!;
 
     public bool Has(int index, Roles role) => (roles[index] & role) == role;
+
+    public bool IsDrawn(int index) => (roles[index] & (Roles.Active | Roles.Destroyed)) == Roles.Active;
 
     /// <summary>Forgets every tree's order: something in some UI tree changed.</summary>
     public static void Invalidate() => version++;
@@ -112,7 +116,8 @@ internal sealed class UITree
         rt.TreeIndex = index;
         var entity = rt.Entity;
         var layout = LayoutParts.Of(rt);
-        var found = entity.ActiveInHierarchy && !entity.IsDestroyed ? Roles.Active : Roles.None;
+        var found = entity.ActiveInHierarchy ? Roles.Active : Roles.None;
+        if (entity.IsDestroyed) found |= Roles.Destroyed;
         if (layout.HasGroup()) found |= Roles.Group;
         if (layout.HasController()) found |= Roles.Controller;
         if (layout.HasInputSteps()) found |= Roles.Calculates;

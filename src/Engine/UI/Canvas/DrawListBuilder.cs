@@ -86,7 +86,7 @@ internal static class DrawListBuilder
         }
         for (int child = index + 1, end = tree.End(index); child < end; child = tree.End(child))
         {
-            if (tree.Has(child, UITree.Roles.Active)) Visit(tree, child, state, isRoot: false);
+            if (tree.IsDrawn(child)) Visit(tree, child, state, isRoot: false);
         }
     }
 
