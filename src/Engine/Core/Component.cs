@@ -12,8 +12,6 @@ namespace Vornix.Engine;
 public abstract class Component
 {
     private Entity? entity;
-    // The entity's transform, kept here because passes over many components reach it without visiting the entity.
-    private Transform? transform;
     private List<Routine>? routines;
 
     internal bool IsAwake;
@@ -26,7 +24,7 @@ public abstract class Component
     internal bool IsAttached => entity != null;
 
     public Entity Entity => entity ?? throw new InvalidOperationException($"{GetType().Name} is not attached to an entity.");
-    public Transform Transform => transform ?? Entity.Transform;
+    public Transform Transform => Entity.Transform;
     public string Name => Entity.Name;
 
     /// <summary>True while the entity is active in the hierarchy and the component itself is enabled.</summary>
@@ -37,11 +35,7 @@ public abstract class Component
 
     internal virtual bool EnabledSelf => true;
 
-    internal void Attach(Entity owner)
-    {
-        entity = owner;
-        transform = owner.Transform;
-    }
+    internal void Attach(Entity owner) => entity = owner;
 
     public T? GetComponent<T>() where T : class => Entity.GetComponent<T>();
 

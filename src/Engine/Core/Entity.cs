@@ -103,7 +103,6 @@ public sealed class Entity
         component.Attach(this);
         components.Add(component);
         ComponentVersion++;
-        Transform.OnTreeChanged();
         Lifecycle.Refresh(component);
         return component;
     }
@@ -117,7 +116,6 @@ public sealed class Entity
         if (component.IsAwake) Runtime.Invoke(component, static c => c.CallOnDestroy());
         components.Remove(component);
         ComponentVersion++;
-        Transform.OnTreeChanged();
     }
 
     public T? GetComponent<T>() where T : class
@@ -248,7 +246,6 @@ public sealed class Entity
     {
         IsDestroyed = true;
         ReleaseVersion++;
-        Transform.OnTreeChanged();
         var children = Transform.ChildList;
         for (int i = 0; i < children.Count; i++) children[i].Entity.MarkDestroyed();
     }

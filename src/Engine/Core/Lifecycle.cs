@@ -42,7 +42,6 @@ internal static class Lifecycle
         bool shouldRun = !gone && component.EnabledSelf;
         if (shouldRun == component.IsRunning) return;
         component.IsRunning = shouldRun;
-        entity.Transform.OnTreeChanged();
         if (shouldRun)
         {
             Runtime.OnComponentStarted(component);

@@ -149,11 +149,7 @@ public static class Runtime
     {
         Lifecycle.DestroyTree(entity);
         var parent = entity.Transform.Parent;
-        if (parent != null)
-        {
-            parent.ChildList.Remove(entity.Transform);
-            parent.OnTreeChanged();
-        }
+        if (parent != null) parent.ChildList.Remove(entity.Transform);
         else roots.Remove(entity);
     }
 

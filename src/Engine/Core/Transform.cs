@@ -206,12 +206,6 @@ public class Transform : Component
 
     internal void RemoveWatcher(ITransformWatcher watcher) => watchers?.Remove(watcher);
 
-    /// <summary>
-    /// Called when the entity gains or loses a component, a component of it starts or stops running, or the entity
-    /// leaves this transform's children: what caches of the tree in walking order must forget.
-    /// </summary>
-    internal virtual void OnTreeChanged() { }
-
     /// <summary>The kind of transform a new child entity gets; UI elements give their children RectTransforms.</summary>
     internal virtual Transform CreateChildTransform() => new();
 

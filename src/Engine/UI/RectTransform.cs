@@ -35,11 +35,6 @@ public sealed class RectTransform : Transform
     internal Clipper? Clipper;
     internal bool IsQueuedForLayout;
 
-    // This element's place in the flattened tree it was last found in, and the tree it heads when it is top-most.
-    internal UITree? Tree;
-    internal int TreeIndex;
-    internal UITree? OwnTree;
-
     public Vector2 AnchorMin
     {
         get => anchorMin;
@@ -279,7 +274,6 @@ public sealed class RectTransform : Transform
         if (newParent == oldParent) return;
         var oldRoot = RootCanvas;
         base.SetParent(newParent, keepWorld);
-        UITree.Invalidate();
         CanvasUpdates.OnHierarchyChanged();
         Apply();
         oldRoot?.MarkDirty();
@@ -291,15 +285,12 @@ public sealed class RectTransform : Transform
     public override void SetSiblingIndex(int index)
     {
         base.SetSiblingIndex(index);
-        UITree.Invalidate();
         CanvasUpdates.OnOrderChanged();
         MarkGraphicsDirty();
         LayoutRebuilder.MarkLayoutForRebuild(this);
     }
 
     internal override Transform CreateChildTransform() => new RectTransform();
-
-    internal override void OnTreeChanged() => UITree.Invalidate();
 
     /// <summary>Pins the element to a side of its parent at an inset, keeping its current size (layout groups).</summary>
     internal void SetInsetFromParentEdge(Edge edge, float inset) =>

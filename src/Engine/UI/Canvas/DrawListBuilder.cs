@@ -38,21 +38,11 @@ internal static class DrawListBuilder
             IsFlat = IsFlat(world),
             ToScreen = new Matrix3x2(world.M11, world.M12, world.M21, world.M22, world.M41, world.M42) * WorldToScreen(),
         };
-        var tree = UITree.Of(rt, out int index);
-        tree.BeginWalk();
-        try
-        {
-            Visit(tree, index, state, isRoot: true);
-        }
-        finally
-        {
-            tree.EndWalk();
-        }
+        Visit(rt, state, isRoot: true);
     }
 
-    private static void Visit(UITree tree, int index, WalkState state, bool isRoot)
+    private static void Visit(RectTransform rt, WalkState state, bool isRoot)
     {
-        var rt = tree.Node(index);
         if (!isRoot)
         {
             if (rt.OwnCanvas is { } canvas)
@@ -84,9 +74,13 @@ internal static class DrawListBuilder
                 state.IsClipped = true;
             }
         }
-        for (int child = index + 1, end = tree.End(index); child < end; child = tree.End(child))
+        var children = rt.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (tree.IsDrawn(child)) Visit(tree, child, state, isRoot: false);
+            if (children[i] is RectTransform child && child.Entity.ActiveInHierarchy && !child.Entity.IsDestroyed)
+            {
+                Visit(child, state, isRoot: false);
+            }
         }
     }
 

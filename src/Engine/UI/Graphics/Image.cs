@@ -4,7 +4,7 @@ namespace Vornix.Engine.UI;
 /// Draws a sprite, tinted by its colour: stretched, nine-sliced or partly filled. Without a sprite it draws a
 /// plain rectangle of its colour. Its preferred size for layout is the sprite's size.
 /// </summary>
-public sealed class Image : Graphic, ILayoutWishesOnly
+public sealed class Image : Graphic, ILayoutElement
 {
     private IUISprite? sprite;
     private ImageType type;

@@ -4,7 +4,7 @@ namespace Vornix.Engine.UI;
 /// Overrides the size wishes of an element (a negative value leaves a wish to the element's other components),
 /// or takes the element out of its parent's layout altogether.
 /// </summary>
-public sealed class LayoutElement : Behaviour, ILayoutWishesOnly, ILayoutIgnorer
+public sealed class LayoutElement : Behaviour, ILayoutElement, ILayoutIgnorer
 {
     private bool ignoreLayout;
     private float minWidth = -1f, minHeight = -1f;

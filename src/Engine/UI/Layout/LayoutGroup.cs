@@ -105,12 +105,12 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     private void CollectChildren()
     {
         rectChildren.Clear();
-        var tree = UITree.Of(RectTransform, out int index);
-        for (int child = index + 1, end = tree.End(index); child < end; child = tree.End(child))
+        var children = RectTransform.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (tree.Has(child, UITree.Roles.Active) && !(tree.Has(child, UITree.Roles.Ignorer) && tree.Parts(child).IgnoresLayout()))
+            if (children[i] is RectTransform child && child.Entity.ActiveInHierarchy && !LayoutParts.Of(child).IgnoresLayout())
             {
-                rectChildren.Add(tree.Node(child));
+                rectChildren.Add(child);
             }
         }
     }

@@ -21,9 +21,6 @@ public interface ILayoutElement
     void CalculateLayoutInputVertical();
 }
 
-/// <summary>A layout element whose wishes are read as they stand: its input steps do nothing, so layout skips them.</summary>
-internal interface ILayoutWishesOnly : ILayoutElement { }
-
 /// <summary>Something that sets rectangles during layout, top-down: horizontally first, then vertically.</summary>
 public interface ILayoutController
 {

@@ -19,19 +19,12 @@ internal sealed class LayoutParts
     private ControllerPart[] controllers = [];
     private Part<ILayoutIgnorer>[] ignorers = [];
     private int version = -1;
-    private int checkedAtTreeVersion = -1;
 
-    /// <summary>
-    /// The element's parts, collected again when its components changed. Every such change also moves the UI tree
-    /// version on, so while that stands still the entity need not be asked.
-    /// </summary>
     public static LayoutParts Of(RectTransform rt)
     {
         var parts = rt.LayoutParts;
-        if (parts.checkedAtTreeVersion == UITree.Version) return parts;
         var entity = rt.Entity;
         if (parts.version != entity.ComponentVersion) parts.Collect(entity);
-        parts.checkedAtTreeVersion = UITree.Version;
         return parts;
     }
 
@@ -53,18 +46,6 @@ internal sealed class LayoutParts
         return false;
     }
 
-    /// <summary>Whether an enabled element has input steps to run, so that <see cref="CalculateInputs"/> does anything.</summary>
-    public bool HasInputSteps()
-    {
-        foreach (var element in elements)
-        {
-            if (element.Role is not ILayoutWishesOnly && element.Owner.IsActiveAndEnabled) return true;
-        }
-        return false;
-    }
-
-    public bool HasIgnorer => ignorers.Length > 0;
-
     public bool IgnoresLayout()
     {
         foreach (var ignorer in ignorers)
@@ -78,7 +59,7 @@ internal sealed class LayoutParts
     {
         foreach (var element in elements)
         {
-            if (element.Role is ILayoutWishesOnly || !element.Owner.IsActiveAndEnabled) continue;
+            if (!element.Owner.IsActiveAndEnabled) continue;
             if (axis == 0) element.Role.CalculateLayoutInputHorizontal();
             else element.Role.CalculateLayoutInputVertical();
         }

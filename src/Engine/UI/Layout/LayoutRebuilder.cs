@@ -71,32 +71,25 @@ public static class LayoutRebuilder
     {
         var outer = rebuilding;
         rebuilding = root;
-        var tree = UITree.Of(root, out int index);
-        tree.BeginWalk();
-        try
-        {
-            CalculateInputs(tree, index, 0);
-            SetWidthsThenWishHeights(tree, index, setsWidths: true, wishesHeights: true);
-            Control(tree, index, 1);
-        }
-        finally
-        {
-            tree.EndWalk();
-            rebuilding = outer;
-        }
+        CalculateInputs(root, 0);
+        SetWidthsThenWishHeights(root, setsWidths: true, wishesHeights: true);
+        Control(root, 1);
+        rebuilding = outer;
     }
 
     /// <summary>Children first: a group's wishes are the sum of its children's.</summary>
-    private static void CalculateInputs(UITree tree, int index, int axis)
+    private static void CalculateInputs(RectTransform rt, int axis)
     {
-        if (tree.Has(index, UITree.Roles.Group))
+        var parts = LayoutParts.Of(rt);
+        if (parts.HasGroup())
         {
-            for (int child = index + 1, end = tree.End(index); child < end; child = tree.End(child))
+            var children = rt.ChildList;
+            for (int i = 0; i < children.Count; i++)
             {
-                if (tree.Has(child, UITree.Roles.Active)) CalculateInputs(tree, child, axis);
+                if (children[i] is RectTransform child && child.Entity.ActiveInHierarchy) CalculateInputs(child, axis);
             }
         }
-        if (tree.Has(index, UITree.Roles.Calculates)) tree.Parts(index).CalculateInputs(axis);
+        parts.CalculateInputs(axis);
     }
 
     /// <summary>
@@ -104,27 +97,31 @@ public static class LayoutRebuilder
     /// wishes for depend only on the widths within its own subtree, which are final once the walk comes back up
     /// from it. One walk instead of two keeps a large page's elements in the cache between the two steps.
     /// </summary>
-    private static void SetWidthsThenWishHeights(UITree tree, int index, bool setsWidths, bool wishesHeights)
+    private static void SetWidthsThenWishHeights(RectTransform rt, bool setsWidths, bool wishesHeights)
     {
-        bool childrenGetWidths = setsWidths && tree.Has(index, UITree.Roles.Controller) && tree.Parts(index).Control(0);
-        bool childrenWishHeights = wishesHeights && tree.Has(index, UITree.Roles.Group);
+        var parts = LayoutParts.Of(rt);
+        bool childrenGetWidths = setsWidths && parts.Control(0);
+        bool childrenWishHeights = wishesHeights && parts.HasGroup();
         if (childrenGetWidths || childrenWishHeights)
         {
-            for (int child = index + 1, end = tree.End(index); child < end; child = tree.End(child))
+            var children = rt.ChildList;
+            for (int i = 0; i < children.Count; i++)
             {
-                if (tree.Has(child, UITree.Roles.Active)) SetWidthsThenWishHeights(tree, child, childrenGetWidths, childrenWishHeights);
+                if (children[i] is RectTransform child && child.Entity.ActiveInHierarchy)
+                    SetWidthsThenWishHeights(child, childrenGetWidths, childrenWishHeights);
             }
         }
-        if (wishesHeights && tree.Has(index, UITree.Roles.Calculates)) tree.Parts(index).CalculateInputs(1);
+        if (wishesHeights) parts.CalculateInputs(1);
     }
 
     /// <summary>Parents first, and an element's own size before its children's places.</summary>
-    private static void Control(UITree tree, int index, int axis)
+    private static void Control(RectTransform rt, int axis)
     {
-        if (!tree.Has(index, UITree.Roles.Controller) || !tree.Parts(index).Control(axis)) return;
-        for (int child = index + 1, end = tree.End(index); child < end; child = tree.End(child))
+        if (!LayoutParts.Of(rt).Control(axis)) return;
+        var children = rt.ChildList;
+        for (int i = 0; i < children.Count; i++)
         {
-            if (tree.Has(child, UITree.Roles.Active)) Control(tree, child, axis);
+            if (children[i] is RectTransform child && child.Entity.ActiveInHierarchy) Control(child, axis);
         }
     }
 

@@ -6,7 +6,7 @@ namespace Vornix.Engine.UI;
 /// A text label. The engine measures and breaks it into lines through <see cref="UISurface.FontMetrics"/>, so
 /// layout and the host's drawing agree; the host draws <see cref="Lines"/> at <see cref="EffectiveFontSize"/>.
 /// </summary>
-public sealed class Text : Graphic, ILayoutWishesOnly
+public sealed class Text : Graphic, ILayoutElement
 {
     private readonly List<TextLine> lines = new();
     private readonly List<TextLine> measured = new();
