@@ -5,9 +5,9 @@ using static Vornix.Engine.Tests.UI.UIFixture;
 namespace Vornix.Engine.Tests.UI;
 
 /// <summary>
-/// Layout and drawing walk the elements in an order remembered between passes; every change to which elements
-/// there are, where they sit or which of their components run must show in the next pass. A row of 300 shares
-/// its width equally among the children it lays out, so the expected names say who is laid out, in which order.
+/// Every change to which elements there are, where they sit or which of their components run shows in the next
+/// layout and drawing. A row of 300 shares its width equally among the children it lays out, so the expected names
+/// say who is laid out, in which order.
 /// </summary>
 public sealed class LayoutAfterTreeChangeTests
 {
