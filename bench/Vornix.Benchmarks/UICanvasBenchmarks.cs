@@ -6,9 +6,10 @@ using Vornix.Engine.UI;
 namespace Vornix.Benchmarks;
 
 /// <summary>
-/// A page of 300 or 3,000 UI elements (a scaled canvas, a title, a column of 27 or 270 rows of 5 buttons with labels,
-/// laid out by groups): a full layout pass after a screen change, a hit test, a pointer move, and frames in which
-/// nothing changed, which must not allocate. The two sizes show how the costs grow with the page.
+/// A page of 300, 3,000 or 30,000 UI elements (a scaled canvas, a title, a column of 27, 270 or 2,700 rows of 5 buttons
+/// with labels, laid out by groups): a full layout pass after a screen change, a hit test, a pointer move, and frames in
+/// which nothing changed, which must not allocate. The sizes show how the costs grow with the page; the largest no
+/// longer fits the processor's caches, so a pass that reads more memory per element than it needs shows there.
 /// </summary>
 [MemoryDiagnoser]
 public class UICanvasBenchmarks
@@ -24,7 +25,7 @@ public class UICanvasBenchmarks
     private bool tall;
 
     /// <summary>Each row is 11 elements; with the canvas, title and column, 27 rows make a page of 300.</summary>
-    [Params(27, 270)]
+    [Params(27, 270, 2700)]
     public int Rows { get; set; }
 
     [GlobalSetup]
