@@ -29,6 +29,7 @@ internal sealed class DesktopHost
     private readonly InputSampler input = new();
     private readonly BenchRun? bench;
     private readonly QuitSignals quitSignals = new();
+    private readonly FullScreenWatch fullScreen = new();
     private RaylibAudioBackend? audio;
     private SceneRenderer? sceneRenderer;
     private UIRenderer? uiRenderer;
@@ -91,7 +92,7 @@ internal sealed class DesktopHost
         Place(requested);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (!GlfwInputHook.Install()) Log.Warning("[Desktop]: Input is sampled once a poll; a press and release within one poll may be missed.");
-        if (options.Fullscreen) ToggleFullscreen();
+        if (options.Fullscreen) DesktopSettings.SetFullScreen(true);
 
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
 
@@ -153,6 +154,7 @@ internal sealed class DesktopHost
         float deltaTime = pacer.BeginFrame();
         UpdateFocus();
         UpdateViewport();
+        fullScreen.Update();
         input.Sample(Viewport);
         if (focused)
         {
@@ -179,16 +181,10 @@ internal sealed class DesktopHost
     /// </summary>
     private void HandleHostKeys()
     {
-        if (EngineInput.GetKeyDown(Key.F11)) ToggleFullscreen();
+        if (EngineInput.GetKeyDown(Key.F11)) DesktopSettings.SetFullScreen(!Screen.FullScreen);
         if (EngineInput.GetKeyDown(Key.F12)) screenshotRequested = true;
         if (EngineInput.GetKeyDown(Key.Escape) && ShowcaseCatalog.LeadsBackToMenu(EngineScenes.ActiveIndex) && bench == null)
             EngineScenes.LoadAsync(ShowcaseCatalog.MenuIndex);
-    }
-
-    private static void ToggleFullscreen()
-    {
-        // Borderless full screen keeps the desktop's resolution, so the portrait view is simply letterboxed.
-        Raylib.ToggleBorderlessWindowed();
     }
 
     private void UpdateFocus()
@@ -274,7 +270,7 @@ internal sealed class DesktopHost
 
     private void CloseWindow()
     {
-        if (!Raylib.IsWindowFullscreen() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        if (!Screen.FullScreen)
         {
             var position = Raylib.GetWindowPosition();
             new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)position.X, (int)position.Y).Save();

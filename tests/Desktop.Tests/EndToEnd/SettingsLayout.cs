@@ -1,0 +1,68 @@
+using System.Numerics;
+using Vornix.Engine;
+using Vornix.Engine.Platform;
+using Vornix.Engine.UI;
+using Vornix.Thieves.Bots;
+using Vornix.UI;
+
+namespace Vornix.Desktop.Tests.EndToEnd;
+
+/// <summary>
+/// Where the main menu's gear and the settings page's rows stand in a view of a given size (view pixels, y down),
+/// read from the game scene opened headless at that size, the page open as a player sees it.
+/// </summary>
+internal sealed class SettingsLayout
+{
+    private readonly Dictionary<string, Vector2> rows;
+    private readonly Dictionary<string, Rect> icons;
+
+    private SettingsLayout(Vector2 gear, Dictionary<string, Vector2> rows, Dictionary<string, Rect> icons)
+    {
+        Gear = gear;
+        this.rows = rows;
+        this.icons = icons;
+    }
+
+    public Vector2 Gear { get; }
+
+    /// <summary>The centre of the row with this caption ("SOUND", "FULL SCREEN").</summary>
+    public Vector2 this[string row] => rows[row];
+
+    /// <summary>The on/off icon of the row with this caption.</summary>
+    public Rect Icon(string row) => icons[row];
+
+    public static SettingsLayout For(int width, int height)
+    {
+        string folder = Directory.CreateTempSubdirectory("vornix-layout-").FullName;
+        try
+        {
+            var host = new HeadlessHost();
+            DataFolder.Override(folder);
+            if (!HeadlessGame.Open(host, width: width, height: height)) throw new InvalidOperationException("the game scene did not open");
+            var player = new HeadlessPlayer(host);
+            Wait(player, UIController.IsDisplayed<UIMainMenu>);
+            var gear = Centre(UIController.GetPage<UIMainMenu>()!.Entity.GetComponentInChildren<SettingsPanelButton>()!);
+            player.Tap(gear);
+            Wait(player, UIController.IsDisplayed<UISettings>);
+            var page = UIController.GetPage<UISettings>()!;
+            var found = page.Entity.GetComponentsInChildren<SettingsButtonBase>().ToDictionary(row => row.Entity.Name, Centre);
+            var foundIcons = page.Entity.GetComponentsInChildren<SettingsToggleButton>()
+                .ToDictionary(row => row.Entity.Name, row => ((RectTransform)row.imageRef!.Transform).GetScreenRect());
+            SaveController.WaitForWrites();
+            return new SettingsLayout(gear, found, foundIcons);
+        }
+        finally
+        {
+            _ = new HeadlessHost();
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private static void Wait(HeadlessPlayer player, Func<bool> shown)
+    {
+        if (!player.StepUntil(shown, HeadlessPlayer.PAGE_LIMIT)) throw new InvalidOperationException("a page did not show");
+        player.StepFor(HeadlessPlayer.PAGE_SETTLE);
+    }
+
+    private static Vector2 Centre(Component component) => ((RectTransform)component.Transform).GetScreenRect().Center;
+}
