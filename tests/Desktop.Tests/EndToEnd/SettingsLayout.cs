@@ -2,6 +2,7 @@ using System.Numerics;
 using Vornix.Engine;
 using Vornix.Engine.Platform;
 using Vornix.Engine.UI;
+using Vornix.Thieves;
 using Vornix.Thieves.Bots;
 using Vornix.UI;
 
@@ -9,10 +10,13 @@ namespace Vornix.Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// Where the main menu's gear and the settings page's rows stand in a view of a given size (view pixels, y down),
-/// read from the game scene opened headless at that size, the page open as a player sees it.
+/// read from the game started headless at that size as the program starts it (through the loading scene, whose
+/// modules bring the advertisement banner the settings panel stands above), the page open as a player sees it.
 /// </summary>
 internal sealed class SettingsLayout
 {
+    private static readonly TimeSpan Patience = SceneRun.Patience;
+
     private readonly Dictionary<string, Vector2> rows;
     private readonly Dictionary<string, Rect> icons;
 
@@ -38,8 +42,12 @@ internal sealed class SettingsLayout
         {
             var host = new HeadlessHost();
             DataFolder.Override(folder);
-            if (!HeadlessGame.Open(host, width: width, height: height)) throw new InvalidOperationException("the game scene did not open");
+            Screen.SetSize(width, height);
+            UISurface.Size = new Vector2(width, height);
+            GameEntry.RegisterScenes();
+            Scenes.LoadAsync(GameEntry.StartSceneIndex!.Value);
             var player = new HeadlessPlayer(host);
+            Wait(player, () => Scenes.ActiveIndex == GameEntry.GameSceneIndex && GameLoading.IsReadyToHide);
             Wait(player, UIController.IsDisplayed<UIMainMenu>);
             var gear = Centre(UIController.GetPage<UIMainMenu>()!.Entity.GetComponentInChildren<SettingsPanelButton>()!);
             player.Tap(gear);
@@ -58,9 +66,19 @@ internal sealed class SettingsLayout
         }
     }
 
+    /// <summary>
+    /// Steps the game until the page shows, then lets it settle. The loading scene waits for real time to pass (its
+    /// network probe, its shortest showing), so the wait is bounded in real time, not in frames.
+    /// </summary>
     private static void Wait(HeadlessPlayer player, Func<bool> shown)
     {
-        if (!player.StepUntil(shown, HeadlessPlayer.PAGE_LIMIT)) throw new InvalidOperationException("a page did not show");
+        var deadline = DateTime.UtcNow + Patience;
+        while (!shown())
+        {
+            if (DateTime.UtcNow > deadline)
+                throw new InvalidOperationException($"the game did not reach the page (scene {Scenes.ActiveIndex}, main menu {UIController.IsDisplayed<UIMainMenu>()})");
+            player.StepFor(HeadlessPlayer.DEFAULT_STEP);
+        }
         player.StepFor(HeadlessPlayer.PAGE_SETTLE);
     }
 
