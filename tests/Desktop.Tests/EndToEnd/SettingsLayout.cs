@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vornix.Desktop.Hosting;
 using Vornix.Engine;
 using Vornix.Engine.Platform;
 using Vornix.Engine.UI;
@@ -10,8 +11,9 @@ namespace Vornix.Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// Where the main menu's gear and the settings page's rows stand in a view of a given size (view pixels, y down),
-/// read from the game started headless at that size as the program starts it (through the loading scene, whose
-/// modules bring the advertisement banner the settings panel stands above), the page open as a player sees it.
+/// read from the game started headless at that size as the program starts it (through the loading scene with the
+/// desktop's start-up setup, which brings the advertisement banner the settings panel stands above), the page open
+/// as a player sees it.
 /// </summary>
 internal sealed class SettingsLayout
 {
@@ -44,14 +46,18 @@ internal sealed class SettingsLayout
             DataFolder.Override(folder);
             Screen.SetSize(width, height);
             UISurface.Size = new Vector2(width, height);
-            GameEntry.RegisterScenes();
-            Scenes.LoadAsync(GameEntry.StartSceneIndex!.Value);
+            Scenes.LoadAsync(StartScene.Register(new DesktopOptions()));
             var player = new HeadlessPlayer(host);
-            Wait(player, () => Scenes.ActiveIndex == GameEntry.GameSceneIndex && GameLoading.IsReadyToHide);
-            Wait(player, UIController.IsDisplayed<UIMainMenu>);
+            // The panel stands above the banner, which shows once the first advertisements have loaded.
+            Wait(player, () => UIController.IsDisplayed<UIMainMenu>() && AdsManager.GetBannerHeight() > 0f);
             var gear = Centre(UIController.GetPage<UIMainMenu>()!.Entity.GetComponentInChildren<SettingsPanelButton>()!);
-            player.Tap(gear);
-            Wait(player, UIController.IsDisplayed<UISettings>);
+            // The gear takes taps once the loading screen over the menu has gone: a tap too early is tried again.
+            Wait(player, () =>
+            {
+                if (!UIController.IsDisplayed<UISettings>()) player.Tap(gear);
+                player.StepFor(HeadlessPlayer.PAGE_SETTLE);
+                return UIController.IsDisplayed<UISettings>();
+            });
             var page = UIController.GetPage<UISettings>()!;
             var found = page.Entity.GetComponentsInChildren<SettingsButtonBase>().ToDictionary(row => row.Entity.Name, Centre);
             var foundIcons = page.Entity.GetComponentsInChildren<SettingsToggleButton>()

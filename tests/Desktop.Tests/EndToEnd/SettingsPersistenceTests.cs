@@ -165,13 +165,21 @@ public sealed partial class SettingsPersistenceTests : IClassFixture<VirtualDisp
         return ScreenImage.Load(path);
     }
 
-    /// <summary>Whether a toggle's icon shows the filled "on" disc: sampled inside it, where the "off" ring leaves a hole.</summary>
+    /// <summary>Whether a toggle's icon shows the filled "on" disc: most of its square has the disc's colour, which the "off" ring leaves bare.</summary>
     private static bool ShowsOn(ScreenImage shot, ViewportLayout view, Rect icon)
     {
-        var inside = new Vector2(view.X + icon.Center.X, view.Y + icon.Center.Y - icon.Height * 0.26f);
-        var colour = shot[(int)inside.X, (int)inside.Y];
         var on = GamePalette.Cash;
-        return MathF.Abs(colour.R - on.R) + MathF.Abs(colour.G - on.G) + MathF.Abs(colour.B - on.B) < 0.15f;
+        int matching = 0, all = 0;
+        for (int y = view.Y + (int)icon.YMin; y < view.Y + (int)icon.YMax; y++)
+        {
+            for (int x = view.X + (int)icon.XMin; x < view.X + (int)icon.XMax; x++)
+            {
+                var colour = shot[x, y];
+                all++;
+                if (MathF.Abs(colour.R - on.R) + MathF.Abs(colour.G - on.G) + MathF.Abs(colour.B - on.B) < 0.15f) matching++;
+            }
+        }
+        return matching > all / 3;
     }
 
     /// <summary>The music and sound volumes in the data folder's save, read as the game reads them at start.</summary>
