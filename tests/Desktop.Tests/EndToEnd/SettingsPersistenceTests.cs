@@ -75,7 +75,7 @@ public sealed partial class SettingsPersistenceTests : IClassFixture<VirtualDisp
         }
     }
 
-    public static TheoryData<string> FullScreenWays => ["F11", "window manager"];
+    public static TheoryData<string> FullScreenWays => ["F11", "window manager", "--fullscreen"];
 
     [SkippableTheory]
     [MemberData(nameof(FullScreenWays))]
@@ -86,12 +86,12 @@ public sealed partial class SettingsPersistenceTests : IClassFixture<VirtualDisp
         var layout = SettingsLayout.For(full.Width, full.Height);
         try
         {
-            using (var first = Start())
+            using (var first = way == "--fullscreen" ? Start(way) : Start())
             {
                 Assert.True(first.WaitForOutput(PageLog.OpenedLine(typeof(UIMainMenu)), Patience), first.Output);
                 var input = XInput.ForWindow(display.Name!, first);
                 if (way == "F11") input.Key("F11");
-                else input.Place(0, 0, ScreenWidth, ScreenHeight);
+                else if (way == "window manager") input.Place(0, 0, ScreenWidth, ScreenHeight);
                 Assert.True(first.WaitForOutput("[UISettings]: FullScreen on.", Patience), first.Output);
                 OpenSettings(first, full, layout, input);
                 Assert.True(ShowsOn(Screenshot(first, input), full, layout.Icon("FULL SCREEN")));
