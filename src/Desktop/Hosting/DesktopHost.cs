@@ -171,7 +171,17 @@ internal sealed class DesktopHost
     private void PollInput()
     {
         Raylib.PollInputEvents();
+        NoteCloseRequest();
         input.Sample(Viewport);
+    }
+
+    /// <summary>
+    /// raylib keeps a close request (the window's close button) only until its next poll of events, and the pacer
+    /// polls many times between frames: the request is kept here from the poll that saw it.
+    /// </summary>
+    private void NoteCloseRequest()
+    {
+        if (Raylib.WindowShouldClose()) quitRequested = true;
     }
 
     /// <summary>
@@ -216,6 +226,7 @@ internal sealed class DesktopHost
         DebugOverlayPass.Draw(Viewport);
         TakeScreenshotWhenDue();
         Raylib.EndDrawing();
+        NoteCloseRequest();
         bench?.FrameDrawn();
     }
 

@@ -11,7 +11,8 @@ namespace Vornix.Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// The settings page played with real clicks in the real program: what its rows switch is still switched when the
-/// program is closed and started again on the same data folder, and the full screen row shows the window's state.
+/// program is closed with its window's close button and started again on the same data folder, and the full screen row
+/// shows the window's state.
 /// </summary>
 [Collection(EngineRuntimeCollection.Name)]
 public sealed partial class SettingsPersistenceTests : IClassFixture<VirtualDisplayFixture>, IDisposable
@@ -47,7 +48,7 @@ public sealed partial class SettingsPersistenceTests : IClassFixture<VirtualDisp
                 Click(first, input, view, layout["SOUND"], "[UISettings]: Sound off.");
                 Click(first, input, view, layout["MUSIC"], "[UISettings]: Music off.");
                 Assert.False(ShowsOn(Screenshot(first, input), view, layout.Icon("SOUND")));
-                Assert.Equal(0, first.Close(Patience));
+                Assert.Equal(0, CloseWindow(first, input));
             }
             Assert.Equal((0f, 0f), SavedVolumes());
 
@@ -61,7 +62,7 @@ public sealed partial class SettingsPersistenceTests : IClassFixture<VirtualDisp
                 Assert.False(ShowsOn(shot, view, layout.Icon("SOUND")));
                 Assert.False(ShowsOn(shot, view, layout.Icon("MUSIC")));
                 Assert.True(ShowsOn(shot, view, layout.Icon("VIBRATION")));
-                Assert.Equal(0, second.Close(Patience));
+                Assert.Equal(0, CloseWindow(second, input));
             }
             long? heard = sound.Total(Patience);
             Assert.True(heard != null, "the program never opened the sound device");
@@ -95,7 +96,7 @@ public sealed partial class SettingsPersistenceTests : IClassFixture<VirtualDisp
                 Assert.True(first.WaitForOutput("[UISettings]: FullScreen on.", Patience), first.Output);
                 OpenSettings(first, full, layout, input);
                 Assert.True(ShowsOn(Screenshot(first, input), full, layout.Icon("FULL SCREEN")));
-                Assert.Equal(0, first.Close(Patience));
+                Assert.Equal(0, CloseWindow(first, input));
             }
             Assert.True(SavedFullScreen());
 
@@ -105,7 +106,7 @@ public sealed partial class SettingsPersistenceTests : IClassFixture<VirtualDisp
                 var input = OpenSettings(second, full, layout);
                 Assert.True(ShowsOn(Screenshot(second, input), full, layout.Icon("FULL SCREEN")));
                 Click(second, input, full, layout["FULL SCREEN"], "[UISettings]: FullScreen off.");
-                Assert.Equal(0, second.Close(Patience));
+                Assert.Equal(0, CloseWindow(second, input));
             }
             Assert.False(SavedFullScreen());
         }
@@ -114,6 +115,13 @@ public sealed partial class SettingsPersistenceTests : IClassFixture<VirtualDisp
             KeepScreenshots(nameof(The_full_screen_row_follows_the_window_and_the_next_start_opens_as_the_window_was_left) + "-" + way.Replace(' ', '-'));
             throw;
         }
+    }
+
+    /// <summary>Closes the program as a player does, with the window's close button, and gives its exit code.</summary>
+    private static int CloseWindow(DesktopProgram program, XInput input)
+    {
+        input.CloseWindow();
+        return program.WaitForExit(Patience);
     }
 
     private void SkipWithoutInput()
