@@ -31,6 +31,7 @@ internal sealed class DesktopHost
     private readonly QuitSignals quitSignals = new();
     private readonly StartupTimeline timeline;
     private readonly Task<string?> gameCheck;
+    private readonly FullScreenWatch fullScreen = new();
     private RaylibAudioBackend? audio;
     private SceneRenderer? sceneRenderer;
     private UIRenderer? uiRenderer;
@@ -103,7 +104,7 @@ internal sealed class DesktopHost
         Place(requested);
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
         if (!GlfwInputHook.Install()) Log.Warning("[Desktop]: Input is sampled once a poll; a press and release within one poll may be missed.");
-        if (options.Fullscreen) ToggleFullscreen();
+        if (options.Fullscreen) DesktopSettings.SetFullScreen(true);
 
         int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
 
@@ -165,6 +166,7 @@ internal sealed class DesktopHost
         float deltaTime = pacer.BeginFrame();
         UpdateFocus();
         UpdateViewport();
+        fullScreen.Update();
         input.Sample(Viewport);
         if (focused)
         {
@@ -181,7 +183,17 @@ internal sealed class DesktopHost
     private void PollInput()
     {
         Raylib.PollInputEvents();
+        NoteCloseRequest();
         input.Sample(Viewport);
+    }
+
+    /// <summary>
+    /// raylib keeps a close request (the window's close button) only until its next poll of events, and the pacer
+    /// polls many times between frames: the request is kept here from the poll that saw it.
+    /// </summary>
+    private void NoteCloseRequest()
+    {
+        if (Raylib.WindowShouldClose()) quitRequested = true;
     }
 
     /// <summary>
@@ -191,16 +203,10 @@ internal sealed class DesktopHost
     /// </summary>
     private void HandleHostKeys()
     {
-        if (EngineInput.GetKeyDown(Key.F11)) ToggleFullscreen();
+        if (EngineInput.GetKeyDown(Key.F11)) DesktopSettings.SetFullScreen(!Screen.FullScreen);
         if (EngineInput.GetKeyDown(Key.F12)) screenshotRequested = true;
         if (EngineInput.GetKeyDown(Key.Escape) && ShowcaseCatalog.LeadsBackToMenu(EngineScenes.ActiveIndex) && bench == null)
             EngineScenes.LoadAsync(ShowcaseCatalog.MenuIndex);
-    }
-
-    private static void ToggleFullscreen()
-    {
-        // Borderless full screen keeps the desktop's resolution, so the portrait view is simply letterboxed.
-        Raylib.ToggleBorderlessWindowed();
     }
 
     private void UpdateFocus()
@@ -232,6 +238,7 @@ internal sealed class DesktopHost
         DebugOverlayPass.Draw(Viewport);
         TakeScreenshotWhenDue();
         Raylib.EndDrawing();
+        NoteCloseRequest();
         bench?.FrameDrawn();
         timeline.FrameDrawn(Viewport, sceneOpen: !double.IsNaN(firstSceneOpened));
     }
@@ -287,7 +294,7 @@ internal sealed class DesktopHost
 
     private void CloseWindow()
     {
-        if (!Raylib.IsWindowFullscreen() && !Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+        if (!Screen.FullScreen)
         {
             var position = Raylib.GetWindowPosition();
             new WindowPlacement(Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)position.X, (int)position.Y).Save();

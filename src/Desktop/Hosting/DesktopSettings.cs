@@ -1,6 +1,7 @@
 using Raylib_cs;
 using Vornix.Engine;
 using Vornix.Engine.Diagnostics;
+using Vornix.Engine.Platform;
 using Vornix.Thieves;
 using Vornix.Thieves.Content;
 using Vornix.UI;
@@ -10,7 +11,8 @@ namespace Vornix.Desktop.Hosting;
 
 /// <summary>
 /// The desktop's side of the player's settings: the full screen row switches the window, the saved full screen
-/// setting is applied once the save store is up, and --demo-pointer adds the hand cursor over every scene.
+/// setting is applied once the save store is up, and --demo-pointer adds the hand cursor over every scene. The
+/// setting follows the window from then on (see <see cref="FullScreenWatch"/>), so it always holds the last state.
 /// </summary>
 [StaticUnload]
 internal static class DesktopSettings
@@ -32,8 +34,9 @@ internal static class DesktopSettings
                 return;
             }
             applied = true;
-            // --fullscreen wins over the saved setting for this run; the row's later changes always apply.
+            // --fullscreen wins over the saved setting, which takes the window's state as it does after any change.
             if (!options.Fullscreen) SetFullScreen(DisplayPreferences.Get(DisplayPreference.FullScreen));
+            else if (!DisplayPreferences.Get(DisplayPreference.FullScreen)) DisplayPreferences.Set(DisplayPreference.FullScreen, true);
             DisplayPreferences.Changed += OnPreferenceChanged;
         };
     }
@@ -44,11 +47,20 @@ internal static class DesktopSettings
         pointerBuilt = false;
     }
 
-    /// <summary>Whether the window should be in full screen; borderless full screen keeps the desktop's resolution.</summary>
+    /// <summary>
+    /// Whether the window should be in full screen, judged by the state last reported (which counts a full screen the
+    /// window manager made). Borderless full screen keeps the desktop's resolution, so the portrait view is simply
+    /// letterboxed; a full screen that is not raylib's own is left by giving the window its remembered size.
+    /// </summary>
     public static void SetFullScreen(bool fullScreen)
     {
-        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) == fullScreen) return;
-        Raylib.ToggleBorderlessWindowed();
+        if (fullScreen == Screen.FullScreen) return;
+        if (Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) != fullScreen) Raylib.ToggleBorderlessWindowed();
+        else if (!fullScreen)
+        {
+            var remembered = WindowPlacement.Load();
+            Raylib.SetWindowSize(remembered.Width, remembered.Height);
+        }
     }
 
     private static void OnPreferenceChanged(DisplayPreference preference, bool value)

@@ -20,6 +20,12 @@ public static class Screen
     /// <summary>Raised after the size changed.</summary>
     public static event Action? Resized;
 
+    /// <summary>Whether the game fills its display, as the host last reported it.</summary>
+    public static bool FullScreen { get; private set; }
+
+    /// <summary>Raised after the host reported a change of <see cref="FullScreen"/>.</summary>
+    public static event Action<bool>? FullScreenChanged;
+
     /// <summary>
     /// The part of the screen free of notches and rounded corners. It is the full screen unless the host sets
     /// it; a change of size brings it back to the full screen until the host sets it again.
@@ -55,12 +61,25 @@ public static class Screen
         Resized?.Invoke();
     }
 
+    /// <summary>
+    /// Called by the host whenever it sees the window enter or leave full screen, whatever made it (a key, a
+    /// setting, the window manager); it does not switch the window itself.
+    /// </summary>
+    public static void ReportFullScreen(bool fullScreen)
+    {
+        if (fullScreen == FullScreen) return;
+        FullScreen = fullScreen;
+        FullScreenChanged?.Invoke(fullScreen);
+    }
+
     public static void UnloadStatic()
     {
         Width = DefaultWidth;
         Height = DefaultHeight;
         safeArea = null;
         Resized = null;
+        FullScreen = false;
+        FullScreenChanged = null;
         TargetFrameRate = -1;
         SleepTimeout = Platform.SleepTimeout.SystemSetting;
         Dpi = DefaultDpi;

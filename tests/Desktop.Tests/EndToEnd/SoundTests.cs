@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Vornix.Desktop.Hosting;
 using Vornix.Desktop.Showcase;
@@ -17,7 +16,6 @@ public sealed class SoundTests : IClassFixture<VirtualDisplayFixture>
     /// <summary>The click lasts 60 ms: a few thousand sounding samples, where silence would give none.</summary>
     private const long ClickSamples = 1000;
 
-    private long sounding;
     private readonly VirtualDisplay display;
 
     public SoundTests(VirtualDisplayFixture fixture) => display = fixture.Display;
@@ -27,30 +25,24 @@ public sealed class SoundTests : IClassFixture<VirtualDisplayFixture>
     {
         Skip.If(display.Unavailable != null, display.Unavailable);
         Skip.If(XInput.Unavailable != null, XInput.Unavailable);
-        Skip.If(VirtualDisplay.FindOnPath("mkfifo") == null, "mkfifo is not available");
-        string home = Directory.CreateTempSubdirectory("vornix-sound-").FullName;
-        string pipe = Path.Combine(home, "pcm");
-        Process.Start("mkfifo", new[] { pipe })!.WaitForExit();
-        File.WriteAllText(Path.Combine(home, ".asoundrc"),
-            $"pcm.!default {{\n type file\n slave.pcm \"null\"\n file \"{pipe}\"\n format \"raw\"\n}}\n");
-        var heard = Task.Run(() => CountSoundingSamples(pipe));
+        Skip.If(SoundPipe.Unavailable != null, SoundPipe.Unavailable);
+        using var sound = new SoundPipe();
 
         var view = ViewportLayout.Fit(DesktopOptions.DefaultWidth, DesktopOptions.DefaultHeight);
         var button = CanvasLayout.For(UIScene.Build, new Vector2(view.Width, view.Height))[UIScene.CountButtonName];
-        using var program = DesktopProgram.Start(display.Name, new Dictionary<string, string> { ["HOME"] = home },
-            "--data-dir", home, "--no-msaa", "--scene", UIScene.Name);
+        using var program = DesktopProgram.Start(display.Name, sound.Environment,
+            "--data-dir", sound.Home, "--no-msaa", "--scene", UIScene.Name);
         Assert.True(program.WaitForOutput($"Scene '{UIScene.Name}' opened.", Patience), program.Output);
         Skip.If(program.Output.Contains("No sound device", StringComparison.Ordinal), "the ALSA file device could not be opened");
         XInput.ForWindow(display.Name!, program).Click((int)button.Center.X, (int)button.Center.Y);
         Assert.True(program.WaitForOutput($"[Showcase]: {ClickCounter.LabelFor(1)}", Patience), program.Output);
-        bool clickHeard = SpinWait.SpinUntil(() => Interlocked.Read(ref sounding) >= ClickSamples, Patience);
+        bool clickHeard = SpinWait.SpinUntil(() => sound.Sounding >= ClickSamples, Patience);
         Assert.Equal(0, program.Close(Patience));
-        // The program's end closes the pipe; a reader still waiting means it never opened the device.
-        if (!heard.Wait(TimeSpan.FromSeconds(3))) ReleaseReader(pipe);
+        long? heard = sound.Total(Patience);
 
-        Assert.True(clickHeard, $"{Interlocked.Read(ref sounding)} sounding samples came through the sound device");
-        Assert.True(heard.Wait(Patience), "the sound pipe was never closed");
-        Assert.InRange(heard.Result, ClickSamples, 200_000);
+        Assert.True(clickHeard, $"{sound.Sounding} sounding samples came through the sound device");
+        Assert.True(heard != null, "the sound pipe was never closed");
+        Assert.InRange(heard.Value, ClickSamples, 200_000);
     }
 
     [SkippableFact]
@@ -67,38 +59,5 @@ public sealed class SoundTests : IClassFixture<VirtualDisplayFixture>
         Assert.All(lines, line => Assert.Matches(@"^((warning|error): )?\[\w+\]: ", line));
         Skip.IfNot(program.Output.Contains("No sound device", StringComparison.Ordinal), "a sound device opened all the same");
         Assert.Single(lines, line => line.Contains("sound", StringComparison.OrdinalIgnoreCase));
-    }
-
-    /// <summary>Reads the raw 16-bit samples until the pipe closes, counting the sounding ones as they come.</summary>
-    private long CountSoundingSamples(string pipe)
-    {
-        using var stream = new FileStream(pipe, FileMode.Open, FileAccess.Read);
-        var buffer = new byte[1 << 20];
-        int carried = 0;
-        while (true)
-        {
-            int read = stream.Read(buffer, carried, buffer.Length - carried);
-            if (read <= 0) return Interlocked.Read(ref sounding);
-            int length = carried + read;
-            int whole = length & ~1;
-            for (int i = 0; i < whole; i += 2)
-            {
-                if (buffer[i] != 0 || buffer[i + 1] != 0) Interlocked.Increment(ref sounding);
-            }
-            carried = length - whole;
-            if (carried == 1) buffer[0] = buffer[whole];
-        }
-    }
-
-    /// <summary>Opening and closing the writing end lets a reader that is still waiting to open the pipe see its end.</summary>
-    private static void ReleaseReader(string pipe)
-    {
-        try
-        {
-            using var writer = new FileStream(pipe, FileMode.Open, FileAccess.Write, FileShare.ReadWrite, 1, FileOptions.None);
-        }
-        catch (IOException)
-        {
-        }
     }
 }

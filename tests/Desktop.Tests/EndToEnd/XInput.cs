@@ -51,6 +51,13 @@ internal sealed class XInput
         Run(display, [.. args]);
     }
 
+    /// <summary>Moves and sizes the window as a window manager would (here, with none running, nothing else places it).</summary>
+    public void Place(int x, int y, int width, int height) =>
+        Run(display, "windowmove", "--sync", window, x.ToString(), y.ToString(), "windowsize", "--sync", window, width.ToString(), height.ToString());
+
+    /// <summary>Closes the window as its close button does; the program should then save and end.</summary>
+    public void CloseWindow() => WindowCloseRequest.Send(display, ulong.Parse(window));
+
     /// <summary>A key pressed and released at once.</summary>
     public void TapKey(string key) => Run(display, "windowfocus", "--sync", window, "key", key);
 

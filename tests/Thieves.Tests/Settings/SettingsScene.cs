@@ -63,6 +63,13 @@ internal sealed class SettingsScene : IDisposable
         Build();
     }
 
+    /// <summary>Starts over with only what reached the save file so far, as a run whose process was killed does.</summary>
+    public void StartAgainFromFile()
+    {
+        SaveController.WaitForWrites();
+        Build();
+    }
+
     public void Dispose()
     {
         SaveController.WaitForWrites();

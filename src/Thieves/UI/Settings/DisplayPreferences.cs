@@ -1,4 +1,6 @@
 using Vornix.Engine;
+using Vornix.Engine.Diagnostics;
+using Vornix.Engine.Platform;
 using Vornix.Thieves;
 
 namespace Vornix.UI;
@@ -9,7 +11,9 @@ public enum DisplayPreference { FullScreen, ColourBlindPalette, ReducedMotion }
 /// <summary>
 /// Full screen, the colour-blind-safe palette, reduced motion and the text size step: persisted through the save
 /// store and applied the moment they change. Full screen and the text size are applied by whoever listens to
-/// <see cref="Changed"/> (the desktop host, the pages); reduced motion and the palette are applied here.
+/// <see cref="Changed"/> (the desktop host, the pages); reduced motion and the palette are applied here. The full
+/// screen setting also follows the window: however the window enters or leaves full screen, the setting takes the
+/// state the host reports, so its row never shows a stale one.
 /// </summary>
 [StaticUnload]
 public static class DisplayPreferences
@@ -44,6 +48,7 @@ public static class DisplayPreferences
     {
         Save(preference).Value = value;
         SaveController.MarkAsSaveIsRequired();
+        Log.Info($"[UISettings]: {preference} {(value ? "on" : "off")}.");
         Apply(preference, value);
         Changed?.Invoke(preference, value);
     }
@@ -56,9 +61,11 @@ public static class DisplayPreferences
         TextScaleChanged?.Invoke(TextScale);
     }
 
-    /// <summary>Applies every saved preference once, at start.</summary>
+    /// <summary>Applies every saved preference once, at start, and from then on keeps full screen on the window's state.</summary>
     public static void ApplyAll()
     {
+        Screen.FullScreenChanged -= FollowScreen;
+        Screen.FullScreenChanged += FollowScreen;
         foreach (var preference in Enum.GetValues<DisplayPreference>())
         {
             bool value = Get(preference);
@@ -77,6 +84,7 @@ public static class DisplayPreferences
 
     public static void UnloadStatic()
     {
+        Screen.FullScreenChanged -= FollowScreen;
         saves.Clear();
         textSizeSave = null;
         Changed = null;
@@ -93,6 +101,12 @@ public static class DisplayPreferences
             saves[preference] = save;
         }
         return save;
+    }
+
+    // A change asked for by the row comes back from the host as the state already saved, and is neither saved nor announced twice.
+    private static void FollowScreen(bool fullScreen)
+    {
+        if (Get(DisplayPreference.FullScreen) != fullScreen) Set(DisplayPreference.FullScreen, fullScreen);
     }
 
     private static void StillPickMarker(NavigationArrowBehavior? arrow, bool still)

@@ -1,3 +1,5 @@
+using Vornix.Engine.Diagnostics;
+
 namespace Vornix.UI;
 
 /// <summary>
@@ -47,6 +49,7 @@ public sealed class SettingsSoundToggleButton : SettingsToggleButton
         float volume = state ? 1f : 0f;
         foreach (var audioType in availableAudioTypes) AudioController.SetVolume(audioType, volume);
         SaveController.MarkAsSaveIsRequired();
+        Log.Info($"[UISettings]: {(universal ? "All audio" : type.ToString())} {(state ? "on" : "off")}.");
     }
 
     private void OnVolumeChanged(AudioType audioType, float volume)
