@@ -40,7 +40,8 @@ public static class GamePageTemplates
         var thievesCanvas = thieves.Entity.AddComponent<Canvas>();
         var raycaster = thieves.Entity.AddComponent<GraphicRaycaster>();
         var row = CardRow(thieves);
-        var hand = Anchored(thieves, "Hand Pointer", new Vector2(0.5f, 0f), new Vector2(40f, 170f), new Vector2(190f, 190f));
+        // The fingertip rests on the card's picture and the palm ends above the card's name, so the name stays readable.
+        var hand = Anchored(thieves, "Hand Pointer", new Vector2(0.5f, 0f), new Vector2(0f, 310f), new Vector2(150f, 150f));
         Picture(hand, UISprites.Hand, Color.White);
         hand.Entity.SetActive(false);
 
