@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vornix.Engine;
-using Vornix.Engine.Diagnostics;
 using Vornix.Engine.Rendering;
 using Vornix.SkinStore;
 using Vornix.UI;
