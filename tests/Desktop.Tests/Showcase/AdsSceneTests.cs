@@ -33,6 +33,7 @@ public sealed class AdsSceneTests
         Tap(Find("Canvas", AdsScene.InterstitialButtonName));
         Tap(Find("Canvas", AdsScene.RewardedButtonName));
         Assert.False(screen.RewardedVideoObject.ActiveSelf);
+        host.StepSeconds(screen.InterstitialCloseFadeIn.Seconds);
         Tap(screen.InterstitialCloseButton);
         Assert.Equal("Interstitial closed", result.Content);
 

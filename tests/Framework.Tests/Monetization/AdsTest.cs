@@ -40,6 +40,13 @@ public abstract class AdsTest : SavingTest
 
     private protected void Record(bool result) => results.Add(result);
 
+    /// <summary>Waits for the interstitial's close to fade in, then taps it.</summary>
+    private protected void TapInterstitialClose(AdDummyController screen)
+    {
+        host.StepSeconds(screen.InterstitialCloseFadeIn.Seconds + Frame, Frame);
+        Tap(screen.InterstitialCloseButton);
+    }
+
     /// <summary>A tap at the middle of an element, sent through the event system as the host sends it.</summary>
     private protected void Tap(Entity element)
     {

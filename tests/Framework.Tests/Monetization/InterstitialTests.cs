@@ -21,7 +21,7 @@ public sealed class InterstitialTests : AdsTest
         host.StepSeconds(FirstDelay + 0.1f, Frame);
         AdsManager.ShowInterstitial(Record);
         Assert.True(screen.InterstitialObject.ActiveSelf);
-        Tap(screen.InterstitialCloseButton);
+        TapInterstitialClose(screen);
 
         Assert.Equal([false, true], results);
         Assert.False(screen.InterstitialObject.ActiveSelf);
@@ -33,12 +33,12 @@ public sealed class InterstitialTests : AdsTest
         var screen = StartPaced();
         host.StepSeconds(FirstDelay + 0.1f, Frame);
         AdsManager.ShowInterstitial(Record);
-        Tap(screen.InterstitialCloseButton);
+        TapInterstitialClose(screen);
 
         AdsManager.ShowInterstitial(Record);
         host.StepSeconds(ShowingDelay + 0.1f, Frame);
         AdsManager.ShowInterstitial(Record);
-        Tap(screen.InterstitialCloseButton);
+        TapInterstitialClose(screen);
 
         Assert.Equal([true, false, true], results);
     }
@@ -55,11 +55,11 @@ public sealed class InterstitialTests : AdsTest
         Assert.False(screen.InterstitialObject.ActiveSelf);
         AdsManager.ShowInterstitial(Record, "Default", ignoreConditions: true);
         Assert.True(screen.InterstitialObject.ActiveSelf);
-        Tap(screen.InterstitialCloseButton);
+        TapInterstitialClose(screen);
         allowed = true;
         host.StepSeconds(ShowingDelay + 0.1f, Frame);
         AdsManager.ShowInterstitial(Record);
-        Tap(screen.InterstitialCloseButton);
+        TapInterstitialClose(screen);
 
         Assert.Equal([false, true, true], results);
     }

@@ -10,6 +10,7 @@ public sealed class AdDummyController : Behaviour
     internal Entity bannerObject = null!;
     internal Entity interstitialObject = null!;
     internal Entity interstitialCloseButton = null!;
+    internal CloseFadeIn interstitialCloseFadeIn = null!;
     internal Entity rewardedVideoObject = null!;
     internal Entity rewardedVideoCloseButton = null!;
     internal Entity rewardedVideoRewardButton = null!;
@@ -19,6 +20,7 @@ public sealed class AdDummyController : Behaviour
     public Entity BannerObject => bannerObject;
     public Entity InterstitialObject => interstitialObject;
     public Entity InterstitialCloseButton => interstitialCloseButton;
+    public CloseFadeIn InterstitialCloseFadeIn => interstitialCloseFadeIn;
     public Entity RewardedVideoObject => rewardedVideoObject;
     public Entity RewardedVideoCloseButton => rewardedVideoCloseButton;
     public Entity RewardedVideoRewardButton => rewardedVideoRewardButton;
@@ -30,7 +32,10 @@ public sealed class AdDummyController : Behaviour
     public void Init(AdsSettings settings)
     {
         bannerRectTransform = (RectTransform)bannerObject.Transform;
-        interstitialCloseButton.AddEvent(EventTriggerType.PointerDown, _ => CloseInterstitialButton());
+        interstitialCloseButton.AddEvent(EventTriggerType.PointerDown, _ =>
+        {
+            if (interstitialCloseFadeIn.IsReady) CloseInterstitialButton();
+        });
         rewardedVideoCloseButton.AddEvent(EventTriggerType.PointerDown, _ => CloseRewardedVideoButton());
         rewardedVideoRewardButton.AddEvent(EventTriggerType.PointerDown, _ => GetRewardButton());
         Entity.KeepAcrossLoads();

@@ -18,6 +18,12 @@ internal static class AdDummyScreen
     public const int SortingOrder = 9999;
     public const float BannerStripHeight = 84f;
 
+    private const float CardWidth = 960f;
+    private const float InterstitialCardHeight = 1000f;
+    private const float CornerCloseSize = 110f;
+    /// <summary>From the card's edges to the corner close's centre.</summary>
+    private const float CornerCloseInset = 85f;
+
     private static readonly Vector2 ButtonSize = new(600f, 200f);
     private static readonly Color Backdrop = new(0.03f, 0.04f, 0.07f, 0.92f);
     private static readonly Color CardColor = new(0.16f, 0.19f, 0.27f);
@@ -69,10 +75,17 @@ internal static class AdDummyScreen
     private static void BuildInterstitial(Transform root, Sprite rounded, AdDummyController controller)
     {
         var page = Page(root, "Interstitial");
-        var card = Card(page, rounded, 1000f);
-        Label(Place(card, "Title", 0f, 380f, 900f, 120f), "TEST INTERSTITIAL", 62, Color.White);
-        Label(Place(card, "Note", 0f, 220f, 900f, 100f), "An advertisement would play here.", 40, NoteColor);
-        controller.interstitialCloseButton = Button(card, rounded, "Close Button", "CLOSE", CloseColor, -300f);
+        var card = Card(page, rounded, InterstitialCardHeight);
+        Label(Place(card, "Title", 0f, 300f, 900f, 120f), "TEST INTERSTITIAL", 62, Color.White);
+        Label(Place(card, "Note", 0f, 160f, 900f, 100f), "An advertisement would play here.", 40, NoteColor);
+        // A small close in the card's top-right corner, where real ads keep theirs: well away from the buttons of
+        // the page below, and fading in before it takes taps.
+        var close = Place(card, "Close Button", CardWidth / 2f - CornerCloseInset, InterstitialCardHeight / 2f - CornerCloseInset,
+            CornerCloseSize, CornerCloseSize);
+        close.Entity.AddComponent(new Image { Sprite = rounded, Type = ImageType.Sliced, Color = CloseColor });
+        Label(Fill(close, "Label"), "X", 56, Color.White);
+        controller.interstitialCloseFadeIn = close.Entity.AddComponent(new CloseFadeIn { Group = close.Entity.AddComponent<CanvasGroup>() });
+        controller.interstitialCloseButton = close.Entity;
         controller.interstitialObject = page;
         page.AddComponent(new BackAction { Action = controller.CloseInterstitialButton });
         page.SetActive(false);
@@ -105,7 +118,7 @@ internal static class AdDummyScreen
 
     private static Transform Card(Entity page, Sprite rounded, float height)
     {
-        var card = Place(page.Transform, "Card", 0f, 0f, 960f, height);
+        var card = Place(page.Transform, "Card", 0f, 0f, CardWidth, height);
         card.Entity.AddComponent(new Image { Sprite = rounded, Type = ImageType.Sliced, Color = CardColor });
         return card;
     }

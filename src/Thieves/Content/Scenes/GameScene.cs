@@ -35,12 +35,6 @@ public static class GameScene
 
     public const float AUTO_SAVE_DELAY = 30f;
 
-    /// <summary>The settings gear's place from the top-left corner: the coin total and the restart button hold the right one.</summary>
-    public static readonly Vector2 MenuGearPosition = new(120f, -120f);
-
-    /// <summary>Across from the in-game page's restart button.</summary>
-    public static readonly Vector2 InGameGearPosition = new(100f, -200f);
-
     public static void Build(Scene scene)
     {
         InitServices();
@@ -118,9 +112,9 @@ public static class GameScene
         if (EventSystem.Current == null) new Entity("EventSystem").AddComponent<EventSystem>();
 
         var menu = PageTemplates.MainMenu.Instantiate(canvas.Transform);
-        AddSettingsButton(menu.Transform, MenuGearPosition);
+        AddSettingsButton(menu.Transform);
         var inGame = GamePageTemplates.InGamePage.Instantiate(canvas.Transform);
-        AddSettingsButton(inGame.Transform, InGameGearPosition);
+        AddSettingsButton(inGame.Transform);
         PageTemplates.Complete.Instantiate(canvas.Transform);
         PageTemplates.GameOver.Instantiate(canvas.Transform);
         SkinStoreScene.Add(canvas.Transform);
@@ -145,11 +139,15 @@ public static class GameScene
         });
     }
 
-    /// <summary>The gear that opens the settings, in the page's top-left corner.</summary>
-    private static void AddSettingsButton(Transform page, Vector2 position)
+    /// <summary>
+    /// The gear that opens the settings, in the page's top-left corner, across from the coin total on the menu and the
+    /// restart button in a level. It is scaled whole to the row's round-button size, so its icon keeps its margin.
+    /// </summary>
+    private static void AddSettingsButton(Transform page)
     {
         var gear = (RectTransform)SettingsPageTemplates.PanelButton.Instantiate(page).Transform;
         gear.AnchorMin = gear.AnchorMax = new Vector2(0f, 1f);
-        gear.AnchoredPosition = position;
+        gear.AnchoredPosition = HudLayout.TopLeftButton;
+        gear.LocalScale = new Vector3(HudLayout.RoundButtonSize.X / gear.SizeDelta.X);
     }
 }

@@ -2,16 +2,17 @@ using System.Numerics;
 using Vornix.Engine;
 using Vornix.Engine.Diagnostics;
 using Vornix.Engine.UI;
+using Vornix.Thieves.Content.UI;
 using Vornix.UI;
 using static Vornix.Thieves.Content.UIBuilder;
 
 namespace Vornix.Thieves.Content;
 
 /// <summary>
-/// The in-game page and its thief card, in units of the 1080 × 1920 reference: the money bar at the top (under the
-/// level number, which the game scene places once under its canvas with <see cref="UI.PageTemplates.LevelNumber"/>, so that
-/// it stays on screen from page to page), the restart button in the top-right corner, the row of cards along the
-/// bottom and the tutorial hand above it.
+/// The in-game page and its thief card, in units of the 1080 × 1920 reference: along the top the settings gear, the
+/// level number (which the game scene places once under its canvas with <see cref="UI.PageTemplates.LevelNumber"/>, so
+/// that it stays on screen from page to page) and the restart button, the money bar under them, the row of cards along
+/// the bottom and the tutorial hand above it.
 /// </summary>
 public static class GamePageTemplates
 {
@@ -19,6 +20,8 @@ public static class GamePageTemplates
     public const float CardSpacing = 40f;
     public const float RowHeight = 380f;
     public const float RowBottom = 60f;
+
+    private const float MoneyIconSize = 104f;
 
     public static Template InGamePage { get; } = new("UIGame", BuildPage);
 
@@ -29,15 +32,16 @@ public static class GamePageTemplates
         var rt = PageCanvas(root);
         var top = Fill(rt, "Safe Area");
         var (moneyRect, slider) = MoneyBar(top);
-        var restartRect = Anchored(top, "Restart Button", new Vector2(1f, 1f), new Vector2(-100f, -200f), new Vector2(130f, 130f));
+        var restartRect = Anchored(top, "Restart Button", new Vector2(1f, 1f), HudLayout.TopRightButton, HudLayout.RoundButtonSize);
         var restart = CaptionButton(restartRect, "", GamePalette.PanelLight);
-        Picture(Fill(restartRect, "Restart Icon", 24f), UISprites.Restart, GamePalette.Text);
+        Picture(Fill(restartRect, "Restart Icon", 20f), UISprites.Restart, GamePalette.Text);
 
         var thieves = Fill(rt, "Thieves Canvas");
         var thievesCanvas = thieves.Entity.AddComponent<Canvas>();
         var raycaster = thieves.Entity.AddComponent<GraphicRaycaster>();
         var row = CardRow(thieves);
-        var hand = Anchored(thieves, "Hand Pointer", new Vector2(0.5f, 0f), new Vector2(40f, 170f), new Vector2(190f, 190f));
+        // The fingertip rests on the card's picture and the palm ends above the card's name, so the name stays readable.
+        var hand = Anchored(thieves, "Hand Pointer", new Vector2(0.5f, 0f), new Vector2(0f, 310f), new Vector2(150f, 150f));
         Picture(hand, UISprites.Hand, Color.White);
         hand.Entity.SetActive(false);
 
@@ -50,7 +54,9 @@ public static class GamePageTemplates
 
     private static (RectTransform Rect, Slider Slider) MoneyBar(RectTransform parent)
     {
-        var bar = Anchored(parent, "Money Bar", new Vector2(0.5f, 1f), new Vector2(0f, -200f), new Vector2(600f, 64f));
+        // The bag stands taller than the bar, so the bag's top is what hangs from the second row.
+        var bar = Anchored(parent, "Money Bar", new Vector2(0.5f, 1f), new Vector2(0f, HudLayout.SecondRowTop - MoneyIconSize / 2f),
+            new Vector2(600f, 64f));
         ShadowedPanel(bar, GamePalette.Panel);
         var area = Fill(bar, "Fill Area", 10f);
         var fill = Fill(area, "Fill");
@@ -59,7 +65,7 @@ public static class GamePageTemplates
         {
             FillRect = fill, Interactable = false, Transition = SelectionTransition.None,
         });
-        var bag = Anchored(bar, "Money Icon", new Vector2(0f, 0.5f), new Vector2(-6f, 0f), new Vector2(104f, 104f));
+        var bag = Anchored(bar, "Money Icon", new Vector2(0f, 0.5f), new Vector2(-6f, 0f), new Vector2(MoneyIconSize));
         bag.Entity.AddComponent(new Vornix.Engine.UI.Image { Sprite = UISprites.Disc, Color = GamePalette.Gold, RaycastTarget = false });
         Label(Fill(bag, "Sign"), "$", 64, TextAnchor.MiddleCenter, GamePalette.ThiefMask);
         return (bar, slider);

@@ -196,6 +196,7 @@ public class EnemyBehavior : Behaviour, IHighlightable, IResetable
 
     public virtual void OnDyingAnimEnded()
     {
+        DustPuff.At(Position, "Guard", Name);
         Entity.SetActive(false);
         isCustomRotation = false;
         IsDying = false;

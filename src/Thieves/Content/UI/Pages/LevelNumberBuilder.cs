@@ -18,7 +18,7 @@ internal static class LevelNumberBuilder
         entity.GetComponent<Canvas>()!.OverrideSorting = true;
         entity.GetComponent<Canvas>()!.SortingOrder = 5;
         entity.GetComponent<GraphicRaycaster>()!.Enabled = false;
-        var background = PageKit.Box(entity.Transform, "Level Number", new Vector2(0.5f, 1f), new Vector2(0f, -110f), new Vector2(360f, 120f));
+        var background = PageKit.Box(entity.Transform, "Level Number", new Vector2(0.5f, 1f), new Vector2(0f, HudLayout.TopRowY), HudLayout.LevelLabelSize);
         kit.Panel(background, GamePalette.Panel);
         var number = PageKit.Label(PageKit.Fill(background, "Text"), "LEVEL 1", PageKit.LabelSize + 8, GamePalette.Text);
         var label = background.Entity.AddComponent<UILevelNumberText>();

@@ -9,8 +9,8 @@ namespace Vornix.Thieves.Content;
 
 /// <summary>
 /// The skin store page in the 1080 × 1920 layout: coins and the close button on top, the turning preview under
-/// them, and the sliding panel at the bottom with the tabs, two rows of cells that scroll sideways and the
-/// coins-for-a-video button.
+/// them, and the sliding panel at the bottom with the tabs, two rows of cells that scroll sideways, the dots that
+/// show how far along the row the view is, and the coins-for-a-video button.
 /// </summary>
 public static class SkinStoreTemplates
 {
@@ -74,8 +74,9 @@ public static class SkinStoreTemplates
         });
         var grid = content.Entity.AddComponent(new UISkinItemsGrid { GridLayoutGroup = layout });
         var scroll = viewport.Entity.AddComponent(new ScrollRect { Content = content, Viewport = viewport, Horizontal = true, Vertical = false });
+        AddPageDots(panel, scroll);
 
-        var video = CaptionButton(Anchored(panel, "Coins For Video", new Vector2(0.5f, 0f), new Vector2(0f, 95f), new Vector2(420f, 140f)), "",
+        var video = CaptionButton(Anchored(panel, "Coins For Video", new Vector2(0.5f, 0f), new Vector2(0f, VideoButtonY), VideoButtonSize), "",
             VideoGreen, 44);
         var videoText = video.GetComponentInChildren<Text>(includeInactive: true)!;
         videoText.VerticalOverflow = VerticalWrapMode.Overflow;
@@ -94,6 +95,26 @@ public static class SkinStoreTemplates
         page.OnTemplateSaving();
         return page;
     }
+
+    /// <summary>The dots in the strip between the grid's bottom and the video button's top.</summary>
+    private static void AddPageDots(RectTransform panel, ScrollRect scroll)
+    {
+        float gridBottom = PANEL_HEIGHT - 175f - GridHeight;
+        float buttonTop = VideoButtonY + VideoButtonSize.Y / 2f;
+        var row = Anchored(panel, "Page Dots", new Vector2(0.5f, 0f), new Vector2(0f, (gridBottom + buttonTop) / 2f), new Vector2(400f, 26f));
+        row.Entity.AddComponent(new HorizontalLayoutGroup
+        {
+            Spacing = 20f, ChildAlignment = TextAnchor.MiddleCenter, ChildControlWidth = false, ChildControlHeight = false,
+            ChildForceExpandWidth = false, ChildForceExpandHeight = false,
+        });
+        row.Entity.AddComponent(new UIScrollPageDots
+        {
+            Scroll = scroll, DotSprite = UISprites.Disc, DotSize = 26f, LitColor = GamePalette.Accent, DimColor = new Color(1f, 1f, 1f, 0.3f),
+        });
+    }
+
+    private const float VideoButtonY = 95f;
+    private static readonly Vector2 VideoButtonSize = new(420f, 140f);
 
     public static float GridHeight => 2f * CELL_SIZE + CELL_SPACING + GRID_PADDING;
 

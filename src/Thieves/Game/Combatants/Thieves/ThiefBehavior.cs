@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vornix.Engine;
-using Vornix.Engine.Diagnostics;
 using Vornix.Engine.Rendering;
 using Vornix.SkinStore;
 using Vornix.UI;
@@ -13,8 +12,6 @@ namespace Vornix.Thieves;
 /// </summary>
 public abstract class ThiefBehavior : CombatantBehavior
 {
-    public const string DUST_POOL_NAME = "Dust";
-
     /// <summary>A thief reacts once it is within its stopping distance and a tenth more.</summary>
     private const float ArrivalSlack = 1.1f;
     /// <summary>Metres, and metres a second: how close to its stopping point and how slow an agent counts as at rest.</summary>
@@ -22,6 +19,8 @@ public abstract class ThiefBehavior : CombatantBehavior
 
     private static readonly Vector3 FinishCameraOffset = new(0f, 9f, -6f);
     private static readonly Vector3 FinishCameraAngles = new(50f, 0f, 0f);
+
+    private const string LogTag = "Thief";
 
     private readonly List<Vector3> arrowPath = new();
 
@@ -134,16 +133,9 @@ public abstract class ThiefBehavior : CombatantBehavior
     /// <summary>Ends a successful turn in a puff of dust.</summary>
     public void Disappear()
     {
-        var dust = PoolManager.GetPoolByName(DUST_POOL_NAME)?.GetPooledObject();
-        if (dust == null) Log.Warning($"[Thief]: The pool \"{DUST_POOL_NAME}\" gives no dust puff; '{Name}' vanishes without one.");
-        else dust.Transform.Position = Position with { Y = 1f };
-
+        DustPuff.At(Position, LogTag, Name);
         Tween.DelayedCall(0.2f, () => Entity.SetActive(false));
-        Tween.DelayedCall(1f, () =>
-        {
-            dust?.SetActive(false);
-            EndTurn();
-        });
+        Tween.DelayedCall(DustPuff.LIFETIME, EndTurn);
         NavigationArrowBehavior.Disable();
     }
 
@@ -167,6 +159,7 @@ public abstract class ThiefBehavior : CombatantBehavior
 
     public virtual void OnDyingAnimEnded()
     {
+        DustPuff.At(Position, LogTag, Name);
         Entity.SetActive(false);
         IsDying = false;
         EndTurn();
