@@ -41,10 +41,13 @@ public abstract class AdsTest : SavingTest
     private protected void Record(bool result) => results.Add(result);
 
     /// <summary>Waits for the interstitial's close to fade in, then taps it.</summary>
-    private protected void TapInterstitialClose(AdDummyController screen)
+    private protected void TapInterstitialClose(AdDummyController screen) => TapOnceFadedIn(screen.InterstitialCloseButton);
+
+    /// <summary>Waits for a test ad's close button to fade in, then taps it.</summary>
+    private protected void TapOnceFadedIn(Entity close)
     {
-        host.StepSeconds(screen.InterstitialCloseFadeIn.Seconds + Frame, Frame);
-        Tap(screen.InterstitialCloseButton);
+        host.StepSeconds(close.GetComponent<CloseFadeIn>()!.Seconds + Frame, Frame);
+        Tap(close);
     }
 
     /// <summary>A tap at the middle of an element, sent through the event system as the host sends it.</summary>

@@ -26,8 +26,7 @@ public sealed class RewardedVideoTests : AdsTest
         var screen = Start();
 
         AdsManager.ShowRewardBasedVideo(Record, "Default", showErrorMessage: true);
-        host.Step(Frame);
-        Tap(screen.RewardedVideoCloseButton);
+        TapOnceFadedIn(screen.RewardedVideoCloseButton);
 
         Assert.Equal([false], results);
         Assert.Empty(messages);

@@ -14,6 +14,7 @@ public sealed class AdDummyController : Behaviour
     internal Entity rewardedVideoObject = null!;
     internal Entity rewardedVideoCloseButton = null!;
     internal Entity rewardedVideoRewardButton = null!;
+    internal CloseFadeIn rewardedVideoCloseFadeIn = null!;
     internal RewardCountdown rewardCountdown = null!;
     private RectTransform bannerRectTransform = null!;
 
@@ -36,7 +37,10 @@ public sealed class AdDummyController : Behaviour
         {
             if (interstitialCloseFadeIn.IsReady) CloseInterstitialButton();
         });
-        rewardedVideoCloseButton.AddEvent(EventTriggerType.PointerDown, _ => CloseRewardedVideoButton());
+        rewardedVideoCloseButton.AddEvent(EventTriggerType.PointerDown, _ =>
+        {
+            if (rewardedVideoCloseFadeIn.IsReady) CloseRewardedVideoButton();
+        });
         rewardedVideoRewardButton.AddEvent(EventTriggerType.PointerDown, _ => GetRewardButton());
         Entity.KeepAcrossLoads();
 

@@ -102,6 +102,7 @@ internal static class AdDummyScreen
         var close = Button(card, rounded, "Close Button", "CLOSE", CloseColor, -330f);
         controller.rewardedVideoRewardButton = reward;
         controller.rewardedVideoCloseButton = close;
+        controller.rewardedVideoCloseFadeIn = close.AddComponent(new CloseFadeIn { Group = close.AddComponent<CanvasGroup>() });
         controller.rewardCountdown = page.AddComponent(new RewardCountdown { Label = countdown, RewardButtonGroup = reward.AddComponent<CanvasGroup>() });
         controller.rewardedVideoObject = page;
         page.AddComponent(new BackAction { Action = controller.CloseRewardedVideoButton });

@@ -4,8 +4,8 @@ using Vornix.Engine.UI;
 namespace Vornix;
 
 /// <summary>
-/// The test interstitial's close button comes in over a moment of unscaled time from each showing and takes taps
-/// only once it is whole, so that the second tap of a double tap on the page below cannot close an ad unseen.
+/// A test ad's close button comes in over a moment of unscaled time from each showing and takes taps only once it is
+/// whole, so that the second tap of a double tap on the page below (CONTINUE, CLAIM x3) cannot close an ad unseen.
 /// </summary>
 public sealed class CloseFadeIn : Behaviour
 {

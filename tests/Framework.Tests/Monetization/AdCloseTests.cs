@@ -3,9 +3,12 @@ using Vornix.Engine.UI;
 
 namespace Vornix.Framework.Tests.Ads;
 
-/// <summary>The test interstitial's close: a small button in the ad's top corner that fades in before it takes taps.</summary>
+/// <summary>
+/// The test ads' close buttons: the interstitial's small one in the ad's top corner and the rewarded video's CLOSE both
+/// fade in before they take taps.
+/// </summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class InterstitialCloseTests : AdsTest
+public sealed class AdCloseTests : AdsTest
 {
     private AdDummyController ShowInterstitial(float timeScale)
     {
@@ -16,24 +19,43 @@ public sealed class InterstitialCloseTests : AdsTest
         return screen;
     }
 
-    [Theory]
-    [InlineData(0f, 1f, false)]
-    [InlineData(0.5f, 1f, false)]
-    [InlineData(0.9f, 0f, false)]
-    [InlineData(1.05f, 1f, true)]
-    [InlineData(1.05f, 0f, true)]
-    public void A_tap_on_the_close_counts_only_once_it_has_faded_in_over_a_second_of_unscaled_time(
-        float after, float timeScale, bool closes)
+    /// <summary>The ad shown, its page and its close button.</summary>
+    private (Entity Page, Entity Close, bool ClosedAnswer) Show(bool video, float timeScale)
     {
-        var screen = ShowInterstitial(timeScale);
-        var group = screen.InterstitialCloseButton.GetComponent<CanvasGroup>()!;
+        if (!video)
+        {
+            var screen = ShowInterstitial(timeScale);
+            return (screen.InterstitialObject, screen.InterstitialCloseButton, true);
+        }
+        var videoScreen = Start();
+        Time.TimeScale = timeScale;
+        AdsManager.ShowRewardBasedVideo(Record, "Default", true);
+        Assert.True(videoScreen.RewardedVideoObject.ActiveSelf);
+        return (videoScreen.RewardedVideoObject, videoScreen.RewardedVideoCloseButton, false);
+    }
+
+    [Theory]
+    [InlineData(false, 0f, 1f, false)]
+    [InlineData(false, 0.5f, 1f, false)]
+    [InlineData(false, 0.9f, 0f, false)]
+    [InlineData(false, 1.05f, 1f, true)]
+    [InlineData(false, 1.05f, 0f, true)]
+    [InlineData(true, 0f, 1f, false)]
+    [InlineData(true, 0.9f, 0f, false)]
+    [InlineData(true, 1.05f, 1f, true)]
+    [InlineData(true, 1.05f, 0f, true)]
+    public void A_tap_on_the_close_counts_only_once_it_has_faded_in_over_a_second_of_unscaled_time(
+        bool video, float after, float timeScale, bool closes)
+    {
+        var (page, close, closedAnswer) = Show(video, timeScale);
+        var group = close.GetComponent<CanvasGroup>()!;
 
         host.StepSeconds(after, Frame);
         Assert.Equal(MathF.Min(1f, after / CloseFadeIn.DefaultSeconds), group.Alpha, 0.05f);
-        Tap(screen.InterstitialCloseButton);
+        Tap(close);
 
-        Assert.Equal(!closes, screen.InterstitialObject.ActiveSelf);
-        Assert.Equal(closes ? [true] : [], results);
+        Assert.Equal(!closes, page.ActiveSelf);
+        Assert.Equal(closes ? [closedAnswer] : [], results);
     }
 
     [Fact]
