@@ -30,7 +30,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly GpuResources resources = new();
     private readonly ShaderProgram lit = new(ShaderSources.InstancedMeshVertex, ShaderSources.LitFragment);
     private readonly ShaderProgram unlit = new(ShaderSources.MeshVertex, ShaderSources.UnlitFragment);
-    private readonly ShaderProgram batch = new(ShaderSources.BatchVertex, ShaderSources.BatchFragment);
+    private readonly ShaderProgram batch = new(ShaderSources.MeshVertex, ShaderSources.BatchFragment);
     private readonly ShaderProgram depth = new(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
     private readonly ShadowMap shadowMap = new(ShadowMapSize);
     private readonly List<OpaqueItem> opaque = new();

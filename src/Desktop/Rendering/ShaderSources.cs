@@ -17,7 +17,10 @@ internal static class ShaderSources
         uniform float grayscale;
         """;
 
-    /// <summary>Meshes drawn one at a time (unlit, transparent and additive): position, uv and colour.</summary>
+    /// <summary>
+    /// Meshes drawn one at a time (unlit, transparent and additive) and quads drawn through raylib's batch (sprites and
+    /// particles): both carry position, uv and colour.
+    /// </summary>
     public const string MeshVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -128,23 +131,6 @@ internal static class ShaderSources
         {
             vec4 albedo = texture(texture0, fragTexCoord) * fragColor * tint;
             finalColor = vec4(desaturate(albedo.rgb, grayscale), albedo.a);
-        }
-        """;
-
-    /// <summary>Quads drawn through raylib's batch (sprites and particles), which carries position, uv and colour.</summary>
-    public const string BatchVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        out vec2 fragTexCoord;
-        out vec4 fragColor;
-        void main()
-        {
-            fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 

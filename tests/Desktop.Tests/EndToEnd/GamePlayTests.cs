@@ -178,33 +178,20 @@ public sealed class GamePlayTests : IClassFixture<VirtualDisplayFixture>, IDispo
     /// Window pixels of the complete page's CONTINUE and CLAIM x3 and of the test video's GET REWARD, laid out headless
     /// as the program lays them out: the game scene at the window's size, with the test provider's banner above it.
     /// </summary>
-    private static (Vector2 Continue, Vector2 X3, Vector2 GetReward) CompletePagePoints()
+    private static (Vector2 Continue, Vector2 X3, Vector2 GetReward) CompletePagePoints() => HeadlessLayout.Measure(host =>
     {
-        var host = new HeadlessHost();
-        var folder = Directory.CreateTempSubdirectory("vornix-points-").FullName;
-        try
-        {
-            DataFolder.Override(folder);
-            Assert.True(HeadlessGame.Open(host, width: Width, height: Height));
-            var settings = new MonetizationSettings();
-            Monetization.Init(settings);
-            AdsManager.Init(settings);
-            host.StepSeconds(0.5f);
-            UIController.ShowPage<UIComplete>();
-            host.StepSeconds(4f);
-            var page = UIController.GetPage<UIComplete>()!;
-            var ads = ((AdDummyHandler)AdsManager.Providers.Single()).Controller!;
-            return (Centre(page.ContinueButton!.Transform), Centre(page.GetX3Button!.Transform), Centre(ads.RewardedVideoRewardButton.Transform));
-        }
-        finally
-        {
-            SaveController.WaitForWrites();
-            Runtime.Reset();
-            Directory.Delete(folder, recursive: true);
-        }
-    }
-
-    private static Vector2 Centre(Transform transform) => ((RectTransform)transform).GetScreenRect().Center;
+        Assert.True(HeadlessGame.Open(host, width: Width, height: Height));
+        var settings = new MonetizationSettings();
+        Monetization.Init(settings);
+        AdsManager.Init(settings);
+        host.StepSeconds(0.5f);
+        UIController.ShowPage<UIComplete>();
+        host.StepSeconds(4f);
+        var page = UIController.GetPage<UIComplete>()!;
+        var ads = ((AdDummyHandler)AdsManager.Providers.Single()).Controller!;
+        return (HeadlessLayout.Centre(page.ContinueButton!), HeadlessLayout.Centre(page.GetX3Button!),
+            HeadlessLayout.Centre(ads.RewardedVideoRewardButton.Transform));
+    });
 
     /// <summary>Does <paramref name="attempt"/> until the program prints <paramref name="line"/>; false when it never does.</summary>
     private static bool Retry(DesktopProgram program, string line, Action attempt)

@@ -37,40 +37,28 @@ internal sealed class SettingsLayout
     /// <summary>The on/off icon of the row with this caption.</summary>
     public Rect Icon(string row) => icons[row];
 
-    public static SettingsLayout For(int width, int height)
+    public static SettingsLayout For(int width, int height) => HeadlessLayout.Measure(host =>
     {
-        string folder = Directory.CreateTempSubdirectory("vornix-layout-").FullName;
-        try
+        Screen.SetSize(width, height);
+        UISurface.Size = new Vector2(width, height);
+        Scenes.LoadAsync(StartScene.Register(new DesktopOptions()));
+        var player = new HeadlessPlayer(host);
+        // The panel stands above the banner, which shows once the first advertisements have loaded.
+        Wait(player, () => UIController.IsDisplayed<UIMainMenu>() && AdsManager.GetBannerHeight() > 0f);
+        var gear = HeadlessLayout.Centre(UIController.GetPage<UIMainMenu>()!.Entity.GetComponentInChildren<SettingsPanelButton>()!);
+        // The gear takes taps once the loading screen over the menu has gone: a tap too early is tried again.
+        Wait(player, () =>
         {
-            var host = new HeadlessHost();
-            DataFolder.Override(folder);
-            Screen.SetSize(width, height);
-            UISurface.Size = new Vector2(width, height);
-            Scenes.LoadAsync(StartScene.Register(new DesktopOptions()));
-            var player = new HeadlessPlayer(host);
-            // The panel stands above the banner, which shows once the first advertisements have loaded.
-            Wait(player, () => UIController.IsDisplayed<UIMainMenu>() && AdsManager.GetBannerHeight() > 0f);
-            var gear = Centre(UIController.GetPage<UIMainMenu>()!.Entity.GetComponentInChildren<SettingsPanelButton>()!);
-            // The gear takes taps once the loading screen over the menu has gone: a tap too early is tried again.
-            Wait(player, () =>
-            {
-                if (!UIController.IsDisplayed<UISettings>()) player.Tap(gear);
-                player.StepFor(HeadlessPlayer.PAGE_SETTLE);
-                return UIController.IsDisplayed<UISettings>();
-            });
-            var page = UIController.GetPage<UISettings>()!;
-            var found = page.Entity.GetComponentsInChildren<SettingsButtonBase>().ToDictionary(row => row.Entity.Name, Centre);
-            var foundIcons = page.Entity.GetComponentsInChildren<SettingsToggleButton>()
-                .ToDictionary(row => row.Entity.Name, row => ((RectTransform)row.imageRef!.Transform).GetScreenRect());
-            SaveController.WaitForWrites();
-            return new SettingsLayout(gear, found, foundIcons);
-        }
-        finally
-        {
-            _ = new HeadlessHost();
-            Directory.Delete(folder, recursive: true);
-        }
-    }
+            if (!UIController.IsDisplayed<UISettings>()) player.Tap(gear);
+            player.StepFor(HeadlessPlayer.PAGE_SETTLE);
+            return UIController.IsDisplayed<UISettings>();
+        });
+        var page = UIController.GetPage<UISettings>()!;
+        var found = page.Entity.GetComponentsInChildren<SettingsButtonBase>().ToDictionary(row => row.Entity.Name, row => HeadlessLayout.Centre(row));
+        var foundIcons = page.Entity.GetComponentsInChildren<SettingsToggleButton>()
+            .ToDictionary(row => row.Entity.Name, row => ((RectTransform)row.imageRef!.Transform).GetScreenRect());
+        return new SettingsLayout(gear, found, foundIcons);
+    });
 
     /// <summary>
     /// Steps the game until the page shows, then lets it settle. The loading scene waits for real time to pass (its
@@ -87,6 +75,4 @@ internal sealed class SettingsLayout
         }
         player.StepFor(HeadlessPlayer.PAGE_SETTLE);
     }
-
-    private static Vector2 Centre(Component component) => ((RectTransform)component.Transform).GetScreenRect().Center;
 }

@@ -130,36 +130,21 @@ public sealed class SkinStoreTests : IClassFixture<VirtualDisplayFixture>, IDisp
     /// <summary>Window pixels of the store's buttons, where the headless game at the window's size lays them out.</summary>
     private sealed record StorePoints(Vector2 Store, Vector2 HatsTab, Vector2 HatCell, Vector2 Close)
     {
-        public static StorePoints Find()
+        public static StorePoints Find() => HeadlessLayout.Measure(host =>
         {
-            string folder = Directory.CreateTempSubdirectory("vornix-store-layout-").FullName;
-            try
-            {
-                var host = new HeadlessHost();
-                DataFolder.Override(folder);
-                Assert.True(HeadlessGame.Open(host, width: Width, height: Height));
-                var player = new HeadlessPlayer(host);
-                Assert.True(player.StepUntil(UIController.IsDisplayed<UIMainMenu>, HeadlessPlayer.PAGE_LIMIT));
-                player.StepFor(HeadlessPlayer.PAGE_SETTLE);
-                var store = Centre(UIController.GetPage<UIMainMenu>()!.SkinStoreButtonRect!.Button!);
-                SkinStoreScene.OpenStore();
-                player.StepFor(HeadlessPlayer.PAGE_LIMIT / 5f);
-                var page = UIController.GetPage<UISkinStore>()!;
-                var hatsTab = Centre(page.Tabs[1].Button!);
-                page.Tabs[1].OnButtonClick();
-                player.StepFor(HeadlessPlayer.PAGE_SETTLE);
-                var hat = Centre(page.StoreGrid!.Items.Single(item => ((SkinStoreProductContainer)item.Data!).ProductData.SkinId == SkinStoreTests.Hat).Button!);
-                var points = new StorePoints(store, hatsTab, hat, Centre(page.CloseButtonControl!));
-                SaveController.WaitForWrites();
-                _ = new HeadlessHost();
-                return points;
-            }
-            finally
-            {
-                Directory.Delete(folder, recursive: true);
-            }
-        }
-
-        private static Vector2 Centre(Component element) => ((RectTransform)element.Transform).GetScreenRect().Center;
+            Assert.True(HeadlessGame.Open(host, width: Width, height: Height));
+            var player = new HeadlessPlayer(host);
+            Assert.True(player.StepUntil(UIController.IsDisplayed<UIMainMenu>, HeadlessPlayer.PAGE_LIMIT));
+            player.StepFor(HeadlessPlayer.PAGE_SETTLE);
+            var store = HeadlessLayout.Centre(UIController.GetPage<UIMainMenu>()!.SkinStoreButtonRect!.Button!);
+            SkinStoreScene.OpenStore();
+            player.StepFor(HeadlessPlayer.PAGE_LIMIT / 5f);
+            var page = UIController.GetPage<UISkinStore>()!;
+            var hatsTab = HeadlessLayout.Centre(page.Tabs[1].Button!);
+            page.Tabs[1].OnButtonClick();
+            player.StepFor(HeadlessPlayer.PAGE_SETTLE);
+            var hat = page.StoreGrid!.Items.Single(item => ((SkinStoreProductContainer)item.Data!).ProductData.SkinId == SkinStoreTests.Hat).Button!;
+            return new StorePoints(store, hatsTab, HeadlessLayout.Centre(hat), HeadlessLayout.Centre(page.CloseButtonControl!));
+        });
     }
 }
