@@ -21,6 +21,7 @@ public class UICanvasBenchmarks
 
     private HeadlessHost host = null!;
     private EventSystem events = null!;
+    private RectTransform pageRoot = null!;
     private Vector2 deepPoint;
     private bool tall;
 
@@ -35,6 +36,7 @@ public class UICanvasBenchmarks
         UISurface.Size = Portrait;
         events = new Entity("EventSystem").AddComponent<EventSystem>();
         var root = UIEntity.Create("Page");
+        pageRoot = (RectTransform)root.Transform;
         root.AddComponent(new CanvasScaler { ReferenceResolution = new Vector2(1080f, 1920f) });
         root.AddComponent<Canvas>();
         root.AddComponent<GraphicRaycaster>();
@@ -69,6 +71,13 @@ public class UICanvasBenchmarks
         CanvasUpdates.Run();
     }
 
+    /// <summary>
+    /// Reads one field of every element and does nothing else: how the mere fetching of a page's objects grows
+    /// with its size on this machine, beside which the layout pass's growth can be judged.
+    /// </summary>
+    [Benchmark(Description = "walk of the page reading each element's rectangle")]
+    public float PageWalk() => SumOfWidths(pageRoot);
+
     [Benchmark(Description = "hit test reaching the first-drawn cell")]
     public bool HitTest() => events.Raycast(deepPoint, out _);
 
@@ -84,6 +93,13 @@ public class UICanvasBenchmarks
 
     [Benchmark(Description = "runtime frame with nothing changed")]
     public void UnchangedFrame() => host.Step();
+
+    private static float SumOfWidths(RectTransform rt)
+    {
+        float sum = rt.Entity.ActiveInHierarchy ? rt.Rect.Width : 0f;
+        for (int i = 0; i < rt.ChildCount; i++) sum += SumOfWidths((RectTransform)rt.GetChild(i));
+        return sum;
+    }
 
     private static RectTransform Stretched(Transform parent, string name)
     {
