@@ -113,6 +113,33 @@ public sealed class GamePlayTests : IClassFixture<VirtualDisplayFixture>, IDispo
         }
     }
 
+    [SkippableFact]
+    public void A_won_level_is_written_while_the_game_runs_so_a_killed_program_starts_again_at_the_next_level()
+    {
+        Skip.If(display.Unavailable != null, display.Unavailable);
+        Skip.If(XInput.Unavailable != null, XInput.Unavailable);
+        var (card, finish) = TutorialPoints();
+        using (var first = DesktopProgram.Start(display.Name, "--data-dir", scratch, "--no-msaa", "--mute", "--window", $"{Width}x{Height}"))
+        {
+            try
+            {
+                WinTheTutorial(first, card, finish);
+                // The level's end flags the next level and the coins in the frame that prints the coins.
+                Assert.True(WaitForLineAfter(first, "[Save Controller]: Game is saved!", "[GameController]: Coins "), first.Output);
+            }
+            catch
+            {
+                KeepScreenshots();
+                throw;
+            }
+        }
+
+        // Disposed without a close: killed, as by a crash or a lost display, with no chance to save.
+        using var second = DesktopProgram.Start(display.Name, "--data-dir", scratch, "--no-msaa", "--mute", "--window", $"{Width}x{Height}");
+        Assert.True(second.WaitForOutput(GameController.LevelLoadedLine(2), Patience), second.Output);
+        Assert.Equal(0, second.Close(Patience));
+    }
+
     /// <summary>From the loading screen to the won tutorial's complete page, a screenshot of each page on the way.</summary>
     private XInput WinTheTutorial(DesktopProgram program, Vector2 card, Vector2 finish)
     {
@@ -155,6 +182,20 @@ public sealed class GamePlayTests : IClassFixture<VirtualDisplayFixture>, IDispo
             Thread.Sleep(20);
         }
         return Count(program, line) >= count;
+    }
+
+    /// <summary>Waits until the program prints <paramref name="line"/> after it printed <paramref name="earlier"/>; false when it never does.</summary>
+    private static bool WaitForLineAfter(DesktopProgram program, string line, string earlier)
+    {
+        var deadline = DateTime.UtcNow + Patience;
+        while (DateTime.UtcNow < deadline && !program.HasExited)
+        {
+            string output = program.Output;
+            int start = output.IndexOf(earlier, StringComparison.Ordinal);
+            if (start >= 0 && output.IndexOf(line, start, StringComparison.Ordinal) >= 0) return true;
+            Thread.Sleep(20);
+        }
+        return false;
     }
 
     /// <summary>Does <paramref name="attempt"/> until the program has printed <paramref name="line"/> <paramref name="count"/> times.</summary>
