@@ -15,7 +15,8 @@ namespace Vornix.Desktop.Tests.EndToEnd;
 
 /// <summary>
 /// The game played in the real program with real X input: from the loading screen to a won level, and on through the
-/// level complete page, by CONTINUE to the next level or by CLAIM x3 through the test video.
+/// level complete page, by CONTINUE to the next level or by CLAIM x3 through the test video; and a won level that a
+/// killed program still finds on its next start.
 /// </summary>
 [Collection(EngineRuntimeCollection.Name)]
 public sealed class GamePlayTests : IClassFixture<VirtualDisplayFixture>, IDisposable
