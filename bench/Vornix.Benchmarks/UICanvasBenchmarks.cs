@@ -7,9 +7,10 @@ namespace Vornix.Benchmarks;
 
 /// <summary>
 /// A page of 300, 3,000 or 30,000 UI elements (a scaled canvas, a title, a column of 27, 270 or 2,700 rows of 5 buttons
-/// with labels, laid out by groups): a full layout pass after a screen change, a hit test, a pointer move, and frames in
-/// which nothing changed, which must not allocate. The sizes show how the costs grow with the page; the largest no
-/// longer fits the processor's caches, so a pass that reads more memory per element than it needs shows there.
+/// with labels, laid out by groups): a full layout pass after a screen change, a bare walk over the same elements, a hit
+/// test, a pointer move, and frames in which nothing changed, which must not allocate. The sizes show how the costs grow
+/// with the page; the largest no longer fits the processor's caches, so a pass that reads more memory per element than
+/// it needs shows there, and the bare walk shows how much of the growth is the machine's.
 /// </summary>
 [MemoryDiagnoser]
 public class UICanvasBenchmarks
