@@ -8,8 +8,12 @@ public sealed partial class UIController
 {
     private const string NullPageMessage = "[UIController]: Provided page reference cannot be null!";
 
-    // One slot for all pages: a second hide before the first page closed replaces the callback.
+    // One slot for all pages: a second hide with a callback before the first page closed replaces it. A hide without
+    // one while another page leaves with one (a pop-up closed over a page change) keeps the slot for that page, and its
+    // close does not run it: otherwise the page change would be lost and the game left with no page.
     private SimpleCallback? pendingCloseCallback;
+    private UIPage? pendingCloseOwner;
+    private readonly HashSet<UIPage> closingWithoutCallback = new();
     private readonly List<IPopupWindow> openedPopups = new();
     private readonly List<IPausePopup> pausePopups = new();
 
@@ -84,7 +88,7 @@ public sealed partial class UIController
             onPageClosed?.Invoke();
             return;
         }
-        instance!.pendingCloseCallback = onPageClosed;
+        instance!.HoldCloseCallback(page, onPageClosed);
         page.SetRaycasterEnabled(false);
         page.SetBackAction(open: false, ready: false);
         page.PlayHideAnimation();
@@ -137,15 +141,31 @@ public sealed partial class UIController
             Time.TimeScale = 1f;
         }
 
-        var callback = controller.pendingCloseCallback;
-        controller.pendingCloseCallback = null;
-        callback?.Invoke();
+        if (!controller.closingWithoutCallback.Remove(page))
+        {
+            var callback = controller.pendingCloseCallback;
+            controller.pendingCloseCallback = null;
+            controller.pendingCloseOwner = null;
+            callback?.Invoke();
+        }
 
         if (page.IsCached && controller.cachedPageData.TryGetValue(page, out var data) && data.AutoDestroy)
         {
             controller.Unregister(page);
             page.Entity.Destroy();
         }
+    }
+
+    private void HoldCloseCallback(UIPage page, SimpleCallback? onPageClosed)
+    {
+        if (onPageClosed == null && pendingCloseCallback != null && pendingCloseOwner != page)
+        {
+            closingWithoutCallback.Add(page);
+            return;
+        }
+        closingWithoutCallback.Remove(page);
+        pendingCloseCallback = onPageClosed;
+        pendingCloseOwner = page;
     }
 
     private void Unregister(UIPage page)

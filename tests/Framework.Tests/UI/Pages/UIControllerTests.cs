@@ -206,6 +206,28 @@ public sealed class UIControllerTests
         Assert.False(game.IsPageDisplayed);
     }
 
+    /// <summary>A pop-up (the settings) closed without a callback while a page leaves with one, closing before or after it.</summary>
+    [Theory]
+    [InlineData(0.05f, false)]
+    [InlineData(0.2f, true)]
+    public void A_page_hidden_without_a_callback_while_another_leaves_neither_drops_nor_runs_early_the_leaving_pages_callback(
+        float popupHideDelay, bool popupStillClosing)
+    {
+        var menu = scene.AddPage<MenuPage>();
+        var popup = scene.AddPage<PausePage>();
+        scene.Start();
+        ShowAndSettle<MenuPage>();
+        ShowAndSettle<PausePage>();
+
+        UIController.HidePage<MenuPage>(() => scene.Journal.Add($"menu callback, menu displayed: {menu.IsPageDisplayed}, popup displayed: {popup.IsPageDisplayed}"));
+        host.StepSeconds(popupHideDelay, Step);
+        UIController.HidePage<PausePage>();
+        host.StepSeconds(0.6f, Step);
+
+        Assert.Single(scene.Journal, $"menu callback, menu displayed: False, popup displayed: {popupStillClosing}");
+        Assert.False(popup.IsPageDisplayed);
+    }
+
     [Fact]
     public void Hiding_a_page_again_while_it_hides_restarts_the_hide_and_only_the_last_callback_runs()
     {
