@@ -1,0 +1,216 @@
+using System.Numerics;
+using Vornix.Engine;
+using Vornix.Engine.Platform;
+using Vornix.Engine.UI;
+using Vornix.Thieves.Bots;
+using Vornix.UI;
+
+namespace Vornix.Thieves.Tests.Robustness;
+
+/// <summary>
+/// A careless player driven by a seeded random source: taps at random points and on whatever can be tapped now,
+/// double taps, drags of thief cards, keys and focus loss, at random moments, all through the engine's input queue.
+/// Every frame it steps is handed to <see cref="AfterFrame"/>, which checks the game.
+/// </summary>
+internal sealed class OddMomentBot
+{
+    public const float Frame = 1f / 60f;
+    private const int HistoryKept = 40;
+
+    private static readonly Key[] Keys = [Key.Escape, Key.Space, Key.Enter];
+
+    private readonly HeadlessHost host;
+    private readonly Random random;
+    private readonly Queue<string> history = new();
+    private readonly List<Component> tappables = new();
+    private readonly List<Button> buttons = new();
+    private readonly List<EventTrigger> triggers = new();
+    private readonly List<UITouchHandler> catchers = new();
+
+    public OddMomentBot(HeadlessHost host, int seed)
+    {
+        this.host = host;
+        random = new Random(seed);
+    }
+
+    /// <summary>Runs after every frame with the bot's frame count; throwing from it ends the run.</summary>
+    public Action<int>? AfterFrame { get; set; }
+
+    public int Frames { get; private set; }
+
+    public float Elapsed => Frames * Frame;
+
+    /// <summary>The bot's latest actions, oldest first, with the frame each began on.</summary>
+    public string History => string.Join("\n", history);
+
+    /// <summary>One random action, then a random pause, mostly short, sometimes long enough for a turn to play out.</summary>
+    public void Act()
+    {
+        int roll = random.Next(100);
+        if (roll < 35) TapSomethingTappable();
+        else if (roll < 47) TapAnywhere();
+        else if (roll < 57) DoubleTap();
+        else if (roll < 72) DragCard();
+        else if (roll < 88) PressKey(Keys[random.Next(Keys.Length)]);
+        else if (roll < 93) LoseFocus();
+        else Note("wait");
+        int pause = random.Next(10) < 7 ? random.Next(0, 40) : random.Next(40, 360);
+        StepFrames(pause);
+    }
+
+    public void StepFrames(int frames)
+    {
+        for (int i = 0; i < frames; i++) StepFrame();
+    }
+
+    public bool StepUntil(Func<bool> condition, float seconds)
+    {
+        for (int i = 0; i < seconds / Frame; i++)
+        {
+            if (condition()) return true;
+            StepFrame();
+        }
+        return condition();
+    }
+
+    public void Note(string action)
+    {
+        history.Enqueue($"{Frames,6}: {action}");
+        while (history.Count > HistoryKept) history.Dequeue();
+    }
+
+    public void Tap(Vector2 point, string what)
+    {
+        Note($"tap {what} at {point.X:0},{point.Y:0}");
+        InputEvents.PointerMove(point);
+        InputEvents.PointerDown(MouseButton.Left, point);
+        StepFrame();
+        InputEvents.PointerUp(MouseButton.Left, point);
+        StepFrame();
+    }
+
+    public void PressKey(Key key)
+    {
+        Note($"key {key}");
+        InputEvents.KeyDown(key);
+        StepFrame();
+        InputEvents.KeyUp(key);
+        StepFrame();
+    }
+
+    /// <summary>Where every element that takes a tap now sits, with a name for the history; only those a tap at their centre reaches.</summary>
+    public IEnumerable<(Component Element, Vector2 Centre)> Tappables()
+    {
+        CollectTappables();
+        foreach (var element in tappables)
+        {
+            var centre = ((RectTransform)element.Transform).GetScreenRect().Center;
+            if (EventSystem.Current is { } events && events.Raycast(centre, out var hit) && hit.Entity is { } top
+                && (top == element.Entity || top.Transform.IsChildOf(element.Transform)))
+            {
+                yield return (element, centre);
+            }
+        }
+    }
+
+    private void TapSomethingTappable()
+    {
+        var reachable = Tappables().ToList();
+        if (reachable.Count == 0)
+        {
+            TapAnywhere();
+            return;
+        }
+        var (element, centre) = reachable[random.Next(reachable.Count)];
+        Tap(centre, NameOf(element));
+    }
+
+    private void TapAnywhere() => Tap(RandomPoint(), "anywhere");
+
+    private void DoubleTap()
+    {
+        var reachable = Tappables().ToList();
+        var (point, what) = reachable.Count > 0 && random.Next(4) > 0
+            ? (reachable[random.Next(reachable.Count)].Centre, NameOf(reachable[random.Next(reachable.Count)].Element))
+            : (RandomPoint(), "anywhere");
+        bool sameFrame = random.Next(2) == 0;
+        Note($"double tap {what} at {point.X:0},{point.Y:0}{(sameFrame ? " in one frame" : " a frame apart")}");
+        InputEvents.PointerMove(point);
+        InputEvents.PointerDown(MouseButton.Left, point);
+        InputEvents.PointerUp(MouseButton.Left, point);
+        if (!sameFrame) StepFrame();
+        InputEvents.PointerDown(MouseButton.Left, point);
+        InputEvents.PointerUp(MouseButton.Left, point);
+        StepFrame();
+    }
+
+    /// <summary>Presses a dealt card and drags it onto a target of the level or anywhere, in a few steps.</summary>
+    private void DragCard()
+    {
+        var cards = UIGame.Instance?.ThiefPanels.Where(card => card.Entity.ActiveInHierarchy).ToList();
+        if (cards is not { Count: > 0 })
+        {
+            TapAnywhere();
+            return;
+        }
+        var card = cards[random.Next(cards.Count)];
+        var from = ((RectTransform)card.Transform).GetScreenRect().Center;
+        var targets = GameController.LevelController == null ? [] : new HeadlessPlayer(host).Targets().ToList();
+        Vector2? aim = targets.Count > 0 && random.Next(3) > 0 ? HeadlessPlayer.AimPoint(targets[random.Next(targets.Count)]) : null;
+        var to = aim ?? RandomPoint();
+        int steps = random.Next(1, 8);
+        Note($"drag {card.ThiefData?.Type} card to {(aim == null ? "anywhere" : "a target")} at {to.X:0},{to.Y:0} in {steps} moves");
+        InputEvents.PointerMove(from);
+        InputEvents.PointerDown(MouseButton.Left, from);
+        StepFrame();
+        for (int i = 1; i <= steps; i++)
+        {
+            InputEvents.PointerMove(Vector2.Lerp(from, to, i / (float)steps));
+            StepFrame();
+        }
+        InputEvents.PointerUp(MouseButton.Left, to);
+        StepFrame();
+    }
+
+    private void LoseFocus()
+    {
+        int away = random.Next(1, 90);
+        Note($"focus lost for {away} frames");
+        Application.SetFocused(false);
+        StepFrames(away);
+        Application.SetFocused(true);
+    }
+
+    private Vector2 RandomPoint() => new(random.NextSingle() * Screen.Width, random.NextSingle() * Screen.Height);
+
+    private void CollectTappables()
+    {
+        tappables.Clear();
+        foreach (var root in Runtime.Roots.ToArray())
+        {
+            if (!root.ActiveInHierarchy) continue;
+            buttons.Clear();
+            triggers.Clear();
+            catchers.Clear();
+            root.GetComponentsInChildren(buttons);
+            root.GetComponentsInChildren(triggers);
+            root.GetComponentsInChildren(catchers);
+            tappables.AddRange(buttons.Where(button => button.Interactable));
+            tappables.AddRange(triggers);
+            tappables.AddRange(catchers);
+        }
+    }
+
+    private static string NameOf(Component element)
+    {
+        var page = element.Entity.GetComponentInParent<UIPage>();
+        return page == null ? $"'{element.Entity.Name}'" : $"'{element.Entity.Name}' of {page.GetType().Name}";
+    }
+
+    private void StepFrame()
+    {
+        host.Step(Frame);
+        Frames++;
+        AfterFrame?.Invoke(Frames);
+    }
+}
