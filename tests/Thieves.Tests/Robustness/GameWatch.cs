@@ -62,13 +62,16 @@ internal sealed class GameWatch
     public string Describe(int frame, string what) =>
         $"Seed {seed}, frame {frame} ({frame * OddMomentBot.Frame:0.00} s): {what}.\nLatest actions:\n{bot.History}";
 
-    /// <summary>The screens of the game shown now: the main menu (or the store in its place), the level, its end.</summary>
+    /// <summary>
+    /// The screens of the game shown now: the main menu (or the store in its place), the level, its end. A lost level
+    /// keeps the in-game page under the game over page, so the two make one screen.
+    /// </summary>
     public static List<string> ShownScreens()
     {
         var shown = new List<string>();
         if (UIController.IsDisplayed<UIMainMenu>()) shown.Add(nameof(UIMainMenu));
         if (UIController.IsDisplayed<UISkinStore>()) shown.Add(nameof(UISkinStore));
-        if (UIController.IsDisplayed<UIGame>()) shown.Add(nameof(UIGame));
+        if (UIController.IsDisplayed<UIGame>() && !UIController.IsDisplayed<UIGameOver>()) shown.Add(nameof(UIGame));
         if (UIController.IsDisplayed<UIComplete>()) shown.Add(nameof(UIComplete));
         if (UIController.IsDisplayed<UIGameOver>()) shown.Add(nameof(UIGameOver));
         return shown;

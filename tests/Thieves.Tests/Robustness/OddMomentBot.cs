@@ -47,10 +47,10 @@ internal sealed class OddMomentBot
     public void Act()
     {
         int roll = random.Next(100);
-        if (roll < 35) TapSomethingTappable();
-        else if (roll < 47) TapAnywhere();
-        else if (roll < 57) DoubleTap();
-        else if (roll < 72) DragCard();
+        if (roll < 30) TapSomethingTappable();
+        else if (roll < 40) TapAnywhere();
+        else if (roll < 50) DoubleTap();
+        else if (roll < 75) DragCard();
         else if (roll < 88) PressKey(Keys[random.Next(Keys.Length)]);
         else if (roll < 93) LoseFocus();
         else Note("wait");
@@ -156,9 +156,10 @@ internal sealed class OddMomentBot
         var card = cards[random.Next(cards.Count)];
         var from = ((RectTransform)card.Transform).GetScreenRect().Center;
         var targets = GameController.LevelController == null ? [] : new HeadlessPlayer(host).Targets().ToList();
-        Vector2? aim = targets.Count > 0 && random.Next(3) > 0 ? HeadlessPlayer.AimPoint(targets[random.Next(targets.Count)]) : null;
+        Vector2? aim = targets.Count > 0 && random.Next(5) > 0 ? HeadlessPlayer.AimPoint(targets[random.Next(targets.Count)]) : null;
         var to = aim ?? RandomPoint();
         int steps = random.Next(1, 8);
+        int interruptAt = random.Next(5) == 0 ? random.Next(1, steps + 1) : -1;
         Note($"drag {card.ThiefData?.Type} card to {(aim == null ? "anywhere" : "a target")} at {to.X:0},{to.Y:0} in {steps} moves");
         InputEvents.PointerMove(from);
         InputEvents.PointerDown(MouseButton.Left, from);
@@ -167,9 +168,40 @@ internal sealed class OddMomentBot
         {
             InputEvents.PointerMove(Vector2.Lerp(from, to, i / (float)steps));
             StepFrame();
+            if (i == interruptAt) InterruptDrag();
         }
         InputEvents.PointerUp(MouseButton.Left, to);
         StepFrame();
+    }
+
+    /// <summary>Something else happens while a card is held: a key, a lost focus, a second finger, a tap elsewhere.</summary>
+    private void InterruptDrag()
+    {
+        switch (random.Next(4))
+        {
+            case 0:
+                PressKey(Keys[random.Next(Keys.Length)]);
+                break;
+            case 1:
+                LoseFocus();
+                break;
+            case 2:
+                var point = Tappables().Select(tappable => tappable.Centre).DefaultIfEmpty(RandomPoint()).ElementAt(0);
+                Note($"second finger at {point.X:0},{point.Y:0}");
+                InputEvents.TouchBegan(1, point);
+                StepFrame();
+                InputEvents.TouchEnded(1, point);
+                StepFrame();
+                break;
+            default:
+                var elsewhere = RandomPoint();
+                Note($"second button pressed at {elsewhere.X:0},{elsewhere.Y:0}");
+                InputEvents.PointerDown(MouseButton.Right, elsewhere);
+                StepFrame();
+                InputEvents.PointerUp(MouseButton.Right, elsewhere);
+                StepFrame();
+                break;
+        }
     }
 
     private void LoseFocus()

@@ -16,16 +16,22 @@ public sealed class OddMomentTests : IDisposable
     private const float StretchSeconds = 60f;
     private const int Stretches = 3;
 
-    /// <summary>More seeds for a hunt: set this to a count.</summary>
+    /// <summary>More seeds for a hunt: set this to a count, and seeds 1 to that count run besides the table.</summary>
     private const string SeedCountVariable = "VORNIX_ODD_MOMENT_SEEDS";
+
+    /// <summary>
+    /// Two plain seeds and those that found faults: 8 and 40 closed the settings while the level ended (the complete
+    /// page never came), 87 and 246 left a lost level for the menu over a live in-game page.
+    /// </summary>
+    private static readonly int[] TableSeeds = [1, 2, 8, 40, 87, 246];
 
     private readonly string folder = Directory.CreateTempSubdirectory("vornix-odd-moments-").FullName;
 
     public static TheoryData<int> Seeds()
     {
-        int count = int.TryParse(Environment.GetEnvironmentVariable(SeedCountVariable), out int asked) ? asked : 4;
+        int count = int.TryParse(Environment.GetEnvironmentVariable(SeedCountVariable), out int asked) ? asked : 0;
         var seeds = new TheoryData<int>();
-        for (int seed = 1; seed <= count; seed++) seeds.Add(seed);
+        foreach (int seed in TableSeeds.Union(Enumerable.Range(1, Math.Max(count, 0)))) seeds.Add(seed);
         return seeds;
     }
 
