@@ -127,21 +127,29 @@ internal sealed class OddMomentBot
 
     private void TapAnywhere() => Tap(RandomPoint(), "anywhere");
 
+    /// <summary>Two taps in one frame or one frame apart: on one point, or on two different elements (x3 and continue, a cell and close).</summary>
     private void DoubleTap()
     {
         var reachable = Tappables().ToList();
-        var (point, what) = reachable.Count > 0 && random.Next(4) > 0
-            ? (reachable[random.Next(reachable.Count)].Centre, NameOf(reachable[random.Next(reachable.Count)].Element))
-            : (RandomPoint(), "anywhere");
+        var (first, firstName) = PickTapPoint(reachable);
+        var (second, secondName) = random.Next(3) == 0 ? PickTapPoint(reachable) : (first, firstName);
         bool sameFrame = random.Next(2) == 0;
-        Note($"double tap {what} at {point.X:0},{point.Y:0}{(sameFrame ? " in one frame" : " a frame apart")}");
-        InputEvents.PointerMove(point);
-        InputEvents.PointerDown(MouseButton.Left, point);
-        InputEvents.PointerUp(MouseButton.Left, point);
+        Note($"double tap {firstName} at {first.X:0},{first.Y:0} then {secondName} at {second.X:0},{second.Y:0}{(sameFrame ? " in one frame" : " a frame apart")}");
+        InputEvents.PointerMove(first);
+        InputEvents.PointerDown(MouseButton.Left, first);
+        InputEvents.PointerUp(MouseButton.Left, first);
         if (!sameFrame) StepFrame();
-        InputEvents.PointerDown(MouseButton.Left, point);
-        InputEvents.PointerUp(MouseButton.Left, point);
+        InputEvents.PointerMove(second);
+        InputEvents.PointerDown(MouseButton.Left, second);
+        InputEvents.PointerUp(MouseButton.Left, second);
         StepFrame();
+    }
+
+    private (Vector2 Point, string Name) PickTapPoint(List<(Component Element, Vector2 Centre)> reachable)
+    {
+        if (reachable.Count == 0 || random.Next(4) == 0) return (RandomPoint(), "anywhere");
+        var (element, centre) = reachable[random.Next(reachable.Count)];
+        return (centre, NameOf(element));
     }
 
     /// <summary>Presses a dealt card and drags it onto a target of the level or anywhere, in a few steps.</summary>

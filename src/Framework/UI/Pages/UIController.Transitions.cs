@@ -8,12 +8,10 @@ public sealed partial class UIController
 {
     private const string NullPageMessage = "[UIController]: Provided page reference cannot be null!";
 
-    // One slot for all pages: a second hide with a callback before the first page closed replaces it. A hide without
-    // one while another page leaves with one (a pop-up closed over a page change) keeps the slot for that page, and its
-    // close does not run it: otherwise the page change would be lost and the game left with no page.
-    private SimpleCallback? pendingCloseCallback;
-    private UIPage? pendingCloseOwner;
-    private readonly HashSet<UIPage> closingWithoutCallback = new();
+    // Each page's close callback waits for that page's own close: a pop-up closed while another page leaves (the
+    // settings over a level that ends) neither drops the leaving page's callback nor runs it before that page closed.
+    // A second hide of the same page replaces its callback.
+    private readonly Dictionary<UIPage, SimpleCallback?> pendingCloseCallbacks = new();
     private readonly List<IPopupWindow> openedPopups = new();
     private readonly List<IPausePopup> pausePopups = new();
 
@@ -88,7 +86,7 @@ public sealed partial class UIController
             onPageClosed?.Invoke();
             return;
         }
-        instance!.HoldCloseCallback(page, onPageClosed);
+        instance!.pendingCloseCallbacks[page] = onPageClosed;
         page.SetRaycasterEnabled(false);
         page.SetBackAction(open: false, ready: false);
         page.PlayHideAnimation();
@@ -119,7 +117,7 @@ public sealed partial class UIController
     }
 
     /// <summary>
-    /// Called by a page when its hide animation has finished: the page is hidden, the pending close callback runs
+    /// Called by a page when its hide animation has finished: the page is hidden, its pending close callback runs
     /// once, and a cached page marked for it is destroyed.
     /// </summary>
     public static void OnPageClosed(UIPage? page)
@@ -141,31 +139,13 @@ public sealed partial class UIController
             Time.TimeScale = 1f;
         }
 
-        if (!controller.closingWithoutCallback.Remove(page))
-        {
-            var callback = controller.pendingCloseCallback;
-            controller.pendingCloseCallback = null;
-            controller.pendingCloseOwner = null;
-            callback?.Invoke();
-        }
+        if (controller.pendingCloseCallbacks.Remove(page, out var callback)) callback?.Invoke();
 
         if (page.IsCached && controller.cachedPageData.TryGetValue(page, out var data) && data.AutoDestroy)
         {
             controller.Unregister(page);
             page.Entity.Destroy();
         }
-    }
-
-    private void HoldCloseCallback(UIPage page, SimpleCallback? onPageClosed)
-    {
-        if (onPageClosed == null && pendingCloseCallback != null && pendingCloseOwner != page)
-        {
-            closingWithoutCallback.Add(page);
-            return;
-        }
-        closingWithoutCallback.Remove(page);
-        pendingCloseCallback = onPageClosed;
-        pendingCloseOwner = page;
     }
 
     private void Unregister(UIPage page)
