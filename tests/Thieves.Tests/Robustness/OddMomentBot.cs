@@ -43,7 +43,7 @@ internal sealed class OddMomentBot
     /// <summary>The bot's latest actions, oldest first, with the frame each began on.</summary>
     public string History => string.Join("\n", history);
 
-    /// <summary>One random action, then a random pause, mostly short, sometimes long enough for a turn to play out.</summary>
+    /// <summary>One random action, then a random pause: often a few frames (a burst), sometimes long enough for a turn to play out.</summary>
     public void Act()
     {
         int roll = random.Next(100);
@@ -54,7 +54,8 @@ internal sealed class OddMomentBot
         else if (roll < 88) PressKey(Keys[random.Next(Keys.Length)]);
         else if (roll < 93) LoseFocus();
         else Note("wait");
-        int pause = random.Next(10) < 7 ? random.Next(0, 40) : random.Next(40, 360);
+        int pace = random.Next(10);
+        int pause = pace < 5 ? random.Next(0, 6) : pace < 8 ? random.Next(6, 40) : random.Next(40, 360);
         StepFrames(pause);
     }
 

@@ -20,10 +20,11 @@ public sealed class OddMomentTests : IDisposable
     private const string SeedCountVariable = "VORNIX_ODD_MOMENT_SEEDS";
 
     /// <summary>
-    /// Two plain seeds and those that found faults: 8 and 40 closed the settings while the level ended (the complete
-    /// page never came), 87 and 246 left a lost level for the menu over a live in-game page.
+    /// Plain seeds and those that found faults: 12 and 38 closed the settings while the level ended (the complete page
+    /// never came), 3 closed them just before tapping the menu (the level page came over the hiding menu, and a restart
+    /// left no page), 51 and 246 left a lost level for the menu over a live in-game page.
     /// </summary>
-    private static readonly int[] TableSeeds = [1, 2, 8, 40, 87, 246];
+    private static readonly int[] TableSeeds = [1, 2, 3, 12, 38, 51, 246];
 
     private readonly string folder = Directory.CreateTempSubdirectory("vornix-odd-moments-").FullName;
 
