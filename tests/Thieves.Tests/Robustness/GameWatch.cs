@@ -1,12 +1,14 @@
 using Vornix.Engine.Diagnostics;
 using Vornix.SkinStore;
+using Vornix.Thieves.Tests.Pages;
 using Vornix.UI;
 
 namespace Vornix.Thieves.Tests.Robustness;
 
 /// <summary>
 /// What must hold after every frame of careless play: no error logged, coins that only a purchase lowers, a level
-/// index that never goes back, and, once the pages have had time to settle, one screen of the game under any pop-ups.
+/// index that never goes back, one advertisement at a time, and, once the pages have had time to settle, one screen
+/// of the game under any pop-ups.
 /// The first breach ends the run with the seed, the frame and the bot's latest actions.
 /// </summary>
 internal sealed class GameWatch
@@ -49,12 +51,23 @@ internal sealed class GameWatch
         if (nowLevel < levelIndex) Fail(frame, $"the level index went back from {levelIndex} to {nowLevel}");
         levelIndex = nowLevel;
 
+        if (VideoGame.Ads.InterstitialObject.ActiveSelf && VideoGame.Ads.RewardedVideoObject.ActiveSelf)
+        {
+            Fail(frame, "the interstitial and the rewarded video are shown at once");
+        }
+
         var screens = ShownScreens();
         unsettledFrames = screens.Count == 1 ? 0 : unsettledFrames + 1;
         if (unsettledFrames * OddMomentBot.Frame > SettleSeconds)
         {
             Fail(frame, $"{screens.Count} screens have been shown for {SettleSeconds} s: [{string.Join(", ", screens)}]");
         }
+    }
+
+    /// <summary>Between two actions every pointer is up: no card may still count as held (the scene would stay grey).</summary>
+    public void CheckBetweenActions(int frame)
+    {
+        if (ThiefPanelBehavior.HeldCard != null) Fail(frame, "a thief card is still held after every pointer was released");
     }
 
     public void Fail(int frame, string what) => throw new BrokenInvariantException(Describe(frame, what));

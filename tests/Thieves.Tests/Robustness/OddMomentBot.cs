@@ -90,6 +90,21 @@ internal sealed class OddMomentBot
         StepFrame();
     }
 
+    /// <summary>A tap of the mouse, or now and then of a finger on a touch screen.</summary>
+    private void TapWithMouseOrFinger(Vector2 point, string what)
+    {
+        if (random.Next(4) > 0)
+        {
+            Tap(point, what);
+            return;
+        }
+        Note($"finger tap {what} at {point.X:0},{point.Y:0}");
+        InputEvents.TouchBegan(0, point);
+        StepFrame();
+        InputEvents.TouchEnded(0, point);
+        StepFrame();
+    }
+
     public void PressKey(Key key)
     {
         Note($"key {key}");
@@ -99,13 +114,17 @@ internal sealed class OddMomentBot
         StepFrame();
     }
 
-    /// <summary>Where every element that takes a tap now sits, with a name for the history; only those a tap at their centre reaches.</summary>
+    /// <summary>
+    /// Where every element that takes a tap now sits, with a name for the history: only those on the screen that a tap
+    /// at their centre reaches (a pointer cannot reach a button slid out past the edge).
+    /// </summary>
     public IEnumerable<(Component Element, Vector2 Centre)> Tappables()
     {
         CollectTappables();
         foreach (var element in tappables)
         {
             var centre = ((RectTransform)element.Transform).GetScreenRect().Center;
+            if (centre.X < 0f || centre.Y < 0f || centre.X >= Screen.Width || centre.Y >= Screen.Height) continue;
             if (EventSystem.Current is { } events && events.Raycast(centre, out var hit) && hit.Entity is { } top
                 && (top == element.Entity || top.Transform.IsChildOf(element.Transform)))
             {
@@ -123,10 +142,10 @@ internal sealed class OddMomentBot
             return;
         }
         var (element, centre) = reachable[random.Next(reachable.Count)];
-        Tap(centre, NameOf(element));
+        TapWithMouseOrFinger(centre, NameOf(element));
     }
 
-    private void TapAnywhere() => Tap(RandomPoint(), "anywhere");
+    private void TapAnywhere() => TapWithMouseOrFinger(RandomPoint(), "anywhere");
 
     /// <summary>Two taps in one frame or one frame apart: on one point, or on two different elements (x3 and continue, a cell and close).</summary>
     private void DoubleTap()

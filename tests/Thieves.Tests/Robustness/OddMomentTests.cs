@@ -20,11 +20,11 @@ public sealed class OddMomentTests : IDisposable
     private const string SeedCountVariable = "VORNIX_ODD_MOMENT_SEEDS";
 
     /// <summary>
-    /// Plain seeds and those that found faults: 12 and 38 closed the settings while the level ended (the complete page
-    /// never came), 3 closed them just before tapping the menu (the level page came over the hiding menu, and a restart
-    /// left no page), 51 and 246 left a lost level for the menu over a live in-game page.
+    /// A plain seed and those that found faults: 16 and 38 closed the settings while the level ended (the complete page
+    /// never came), 80 and 99 closed them just before a page change (the next page came while the last still hid, and
+    /// a later change left no page), 1 left a lost level for the menu over a live in-game page.
     /// </summary>
-    private static readonly int[] TableSeeds = [1, 2, 3, 12, 38, 51, 246];
+    private static readonly int[] TableSeeds = [1, 2, 16, 38, 80, 99];
 
     private readonly string folder = Directory.CreateTempSubdirectory("vornix-odd-moments-").FullName;
 
@@ -53,7 +53,11 @@ public sealed class OddMomentTests : IDisposable
                 for (int stretch = 0; stretch < Stretches; stretch++)
                 {
                     float until = bot.Elapsed + StretchSeconds;
-                    while (bot.Elapsed < until) bot.Act();
+                    while (bot.Elapsed < until)
+                    {
+                        bot.Act();
+                        watch.CheckBetweenActions(bot.Frames);
+                    }
                     if (!Recovery.ToPlayableMenu(bot)) watch.Fail(bot.Frames, $"no playable main menu within {Recovery.Limit} s of calm; shown: [{string.Join(", ", GameWatch.ShownScreens())}]");
                 }
             }
