@@ -21,7 +21,6 @@ internal sealed class GameWatch
     private readonly CapturingLogSink log;
     private readonly OddMomentBot bot;
     private readonly int seed;
-    private readonly SortedSet<string> warnings = new(StringComparer.Ordinal);
     private int logRead;
     private int coins;
     private int levelIndex;
@@ -36,9 +35,6 @@ internal sealed class GameWatch
         levelIndex = GameController.LevelIndex;
         logRead = log.Entries.Count;
     }
-
-    /// <summary>The warnings logged during the run, each once.</summary>
-    public IReadOnlyCollection<string> Warnings => warnings;
 
     public void Check(int frame)
     {
@@ -99,7 +95,6 @@ internal sealed class GameWatch
         {
             var (level, message) = entries[logRead];
             if (level == LogLevel.Error) Fail(frame, $"an error was logged: {message}");
-            if (level == LogLevel.Warning) warnings.Add(message);
             bought |= message.Contains(PurchaseMark, StringComparison.Ordinal);
         }
         return bought;

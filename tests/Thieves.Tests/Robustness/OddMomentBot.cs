@@ -64,16 +64,6 @@ internal sealed class OddMomentBot
         for (int i = 0; i < frames; i++) StepFrame();
     }
 
-    public bool StepUntil(Func<bool> condition, float seconds)
-    {
-        for (int i = 0; i < seconds / Frame; i++)
-        {
-            if (condition()) return true;
-            StepFrame();
-        }
-        return condition();
-    }
-
     public void Note(string action)
     {
         history.Enqueue($"{Frames,6}: {action}");
