@@ -8,8 +8,10 @@ public sealed partial class UIController
 {
     private const string NullPageMessage = "[UIController]: Provided page reference cannot be null!";
 
-    // One slot for all pages: a second hide before the first page closed replaces the callback.
-    private SimpleCallback? pendingCloseCallback;
+    // Each page's close callback waits for that page's own close: a pop-up closed while another page leaves (the
+    // settings over a level that ends) neither drops the leaving page's callback nor runs it before that page closed.
+    // A second hide of the same page replaces its callback.
+    private readonly Dictionary<UIPage, SimpleCallback?> pendingCloseCallbacks = new();
     private readonly List<IPopupWindow> openedPopups = new();
     private readonly List<IPausePopup> pausePopups = new();
 
@@ -84,7 +86,7 @@ public sealed partial class UIController
             onPageClosed?.Invoke();
             return;
         }
-        instance!.pendingCloseCallback = onPageClosed;
+        instance!.pendingCloseCallbacks[page] = onPageClosed;
         page.SetRaycasterEnabled(false);
         page.SetBackAction(open: false, ready: false);
         page.PlayHideAnimation();
@@ -115,7 +117,7 @@ public sealed partial class UIController
     }
 
     /// <summary>
-    /// Called by a page when its hide animation has finished: the page is hidden, the pending close callback runs
+    /// Called by a page when its hide animation has finished: the page is hidden, its pending close callback runs
     /// once, and a cached page marked for it is destroyed.
     /// </summary>
     public static void OnPageClosed(UIPage? page)
@@ -137,9 +139,7 @@ public sealed partial class UIController
             Time.TimeScale = 1f;
         }
 
-        var callback = controller.pendingCloseCallback;
-        controller.pendingCloseCallback = null;
-        callback?.Invoke();
+        if (controller.pendingCloseCallbacks.Remove(page, out var callback)) callback?.Invoke();
 
         if (page.IsCached && controller.cachedPageData.TryGetValue(page, out var data) && data.AutoDestroy)
         {

@@ -117,19 +117,31 @@ public sealed class GameController : Behaviour
     {
         if (finished) IncreaseLevelIndex();
         LoadLevel();
-        UIController.HidePage<UIGameOver>(UIController.ShowPage<UIMainMenu>);
+        LeaveGameOverForMenu();
     });
 
     public static void OnGameOverPageClosed()
     {
         LoadLevel();
-        UIController.HidePage<UIGameOver>(UIController.ShowPage<UIMainMenu>);
+        LeaveGameOverForMenu();
     }
 
     public static void OnCompletePageClosed()
     {
         LoadLevel();
         UIController.HidePage<UIComplete>(UIController.ShowPage<UIMainMenu>);
+    }
+
+    /// <summary>
+    /// The in-game page stayed under the game over page: it leaves with it, so the menu comes back alone. It leaves as
+    /// on a restart, keeping the level number on screen for the menu.
+    /// </summary>
+    private static void LeaveGameOverForMenu()
+    {
+        UIController.HidePage<UIGameOver>(UIController.ShowPage<UIMainMenu>);
+        if (!UIController.IsDisplayed<UIGame>()) return;
+        UIGame.IsRestart = true;
+        UIController.HidePage<UIGame>();
     }
 
     public static void UnloadStatic()

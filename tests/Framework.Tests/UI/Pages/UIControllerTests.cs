@@ -188,22 +188,52 @@ public sealed class UIControllerTests
     }
 
     [Fact]
-    public void Hiding_a_second_page_before_the_first_closed_replaces_the_pending_callback_which_runs_when_the_first_closes()
+    public void Hiding_a_second_page_before_the_first_closed_keeps_each_pages_callback_for_its_own_close()
     {
-        scene.AddPage<MenuPage>();
+        var menu = scene.AddPage<MenuPage>();
         var game = scene.AddPage<GamePage>();
         scene.Start();
         ShowAndSettle<MenuPage>();
         ShowAndSettle<GamePage>();
 
-        UIController.HidePage<MenuPage>(() => scene.Journal.Add("menu callback"));
+        UIController.HidePage<MenuPage>(() => scene.Journal.Add($"menu callback, menu displayed: {menu.IsPageDisplayed}, game displayed: {game.IsPageDisplayed}"));
         host.StepSeconds(0.1f, Step);
         UIController.HidePage<GamePage>(() => scene.Journal.Add($"game callback, game displayed: {game.IsPageDisplayed}"));
         host.StepSeconds(0.6f, Step);
 
-        Assert.DoesNotContain("menu callback", scene.Journal);
-        Assert.Single(scene.Journal, "game callback, game displayed: True");
+        Assert.Equal(["menu callback, menu displayed: False, game displayed: True", "game callback, game displayed: False"],
+            scene.Journal.Where(entry => entry.Contains("callback", StringComparison.Ordinal)));
         Assert.False(game.IsPageDisplayed);
+    }
+
+    /// <summary>
+    /// A pop-up (the settings) closed without a callback, before or while a page leaves with one, and closing before
+    /// or after that page: the callback runs once, when its own page has closed.
+    /// </summary>
+    [Theory]
+    [InlineData(false, 0.05f, false)]
+    [InlineData(false, 0.2f, true)]
+    [InlineData(true, 0.05f, false)]
+    public void A_page_hidden_without_a_callback_beside_another_that_leaves_neither_drops_nor_runs_early_the_leaving_pages_callback(
+        bool popupHiddenFirst, float gap, bool popupStillClosing)
+    {
+        var menu = scene.AddPage<MenuPage>();
+        var popup = scene.AddPage<PausePage>();
+        scene.Start();
+        ShowAndSettle<MenuPage>();
+        ShowAndSettle<PausePage>();
+        void HideMenu() => UIController.HidePage<MenuPage>(() =>
+            scene.Journal.Add($"menu callback, menu displayed: {menu.IsPageDisplayed}, popup displayed: {popup.IsPageDisplayed}"));
+
+        if (popupHiddenFirst) UIController.HidePage<PausePage>();
+        else HideMenu();
+        host.StepSeconds(gap, Step);
+        if (popupHiddenFirst) HideMenu();
+        else UIController.HidePage<PausePage>();
+        host.StepSeconds(0.6f, Step);
+
+        Assert.Single(scene.Journal, $"menu callback, menu displayed: False, popup displayed: {popupStillClosing}");
+        Assert.False(popup.IsPageDisplayed);
     }
 
     [Fact]
