@@ -50,17 +50,27 @@ internal sealed class DesktopProgram : IDisposable
     }
 
     /// <summary>Waits until the program has printed <paramref name="text"/>; false when it ends or the time runs out first.</summary>
-    public bool WaitForOutput(string text, TimeSpan timeout)
+    public bool WaitForOutput(string text, TimeSpan timeout) =>
+        WaitForOutput(printed => printed.Contains(text, StringComparison.Ordinal), timeout);
+
+    /// <summary>Waits until the program has printed <paramref name="line"/> <paramref name="count"/> times; false when it never does.</summary>
+    public bool WaitForCount(string line, int count, TimeSpan timeout) => WaitForOutput(printed => CountIn(printed, line) >= count, timeout);
+
+    /// <summary>Waits until what the program has printed so far satisfies <paramref name="seen"/>; false when it ends or the time runs out first.</summary>
+    public bool WaitForOutput(Func<string, bool> seen, TimeSpan timeout)
     {
         var deadline = DateTime.UtcNow + timeout;
         while (DateTime.UtcNow < deadline)
         {
-            if (Output.Contains(text, StringComparison.Ordinal)) return true;
-            if (process.HasExited) return Output.Contains(text, StringComparison.Ordinal);
+            if (seen(Output)) return true;
+            if (process.HasExited) return seen(Output);
             Thread.Sleep(20);
         }
         return false;
     }
+
+    /// <summary>How many times the program has printed <paramref name="line"/> so far.</summary>
+    public int CountOf(string line) => CountIn(Output, line);
 
     /// <summary>
     /// Asks the program to quit as a closed window would (SIGTERM, which it answers by saving and closing), once a
@@ -93,6 +103,13 @@ internal sealed class DesktopProgram : IDisposable
             process.WaitForExit();
         }
         process.Dispose();
+    }
+
+    private static int CountIn(string printed, string line)
+    {
+        int count = 0;
+        for (int at = printed.IndexOf(line, StringComparison.Ordinal); at >= 0; at = printed.IndexOf(line, at + line.Length, StringComparison.Ordinal)) count++;
+        return count;
     }
 
     private void Append(string? line)

@@ -37,37 +37,30 @@ public sealed class GamePlayTests : IClassFixture<VirtualDisplayFixture>, IDispo
     [SkippableFact]
     public void The_loading_screen_leads_to_the_main_menu_and_a_card_dragged_onto_the_tutorial_s_finish_wins_the_level()
     {
-        Skip.If(display.Unavailable != null, display.Unavailable);
-        Skip.If(XInput.Unavailable != null, XInput.Unavailable);
+        SkipWithoutDisplay();
         var (card, finish) = TutorialPoints();
-        using var program = DesktopProgram.Start(display.Name, "--data-dir", scratch, "--no-msaa", "--mute", "--window", $"{Width}x{Height}");
-        try
+        using var program = StartGame();
+        KeepingScreenshots(() =>
         {
             Assert.True(program.WaitForOutput("[Desktop]: Scene 'Loading' opened.", Patience), program.Output);
             WinTheTutorial(program, card, finish);
             Assert.Equal(0, program.Close(Patience));
-        }
-        catch
-        {
-            KeepScreenshots();
-            throw;
-        }
+        });
     }
 
     [SkippableFact]
     public void Continue_on_the_complete_page_opens_the_next_level_s_main_menu_and_a_tap_plays_it()
     {
-        Skip.If(display.Unavailable != null, display.Unavailable);
-        Skip.If(XInput.Unavailable != null, XInput.Unavailable);
+        SkipWithoutDisplay();
         var (card, finish) = TutorialPoints();
         var points = CompletePagePoints();
-        using var program = DesktopProgram.Start(display.Name, "--data-dir", scratch, "--no-msaa", "--mute", "--window", $"{Width}x{Height}");
-        try
+        using var program = StartGame();
+        KeepingScreenshots(() =>
         {
             var input = WinTheTutorial(program, card, finish);
 
             Assert.True(Retry(program, GameController.LevelLoadedLine(2), () => TapAt(input, points.Continue)), program.Output);
-            Assert.True(WaitForCount(program, PageLog.OpenedLine(typeof(UIMainMenu)), 2), program.Output);
+            Assert.True(program.WaitForCount(PageLog.OpenedLine(typeof(UIMainMenu)), 2, Patience), program.Output);
             Screenshot(input);
             // CONTINUE shows the test interstitial once the first 40 s of play are over; Escape closes it, and does
             // nothing when there is none.
@@ -75,23 +68,17 @@ public sealed class GamePlayTests : IClassFixture<VirtualDisplayFixture>, IDispo
             Assert.True(RetryUntilCount(program, PageLog.OpenedLine(typeof(UIGame)), 2, () => input.Tap(Width / 2, Height / 2)), program.Output);
             Screenshot(input);
             Assert.Equal(0, program.Close(Patience));
-        }
-        catch
-        {
-            KeepScreenshots();
-            throw;
-        }
+        });
     }
 
     [SkippableFact]
     public void Claim_x3_plays_the_test_video_to_its_end_and_get_reward_triples_the_level_s_coins()
     {
-        Skip.If(display.Unavailable != null, display.Unavailable);
-        Skip.If(XInput.Unavailable != null, XInput.Unavailable);
+        SkipWithoutDisplay();
         var (card, finish) = TutorialPoints();
         var points = CompletePagePoints();
-        using var program = DesktopProgram.Start(display.Name, "--data-dir", scratch, "--no-msaa", "--mute", "--window", $"{Width}x{Height}");
-        try
+        using var program = StartGame();
+        KeepingScreenshots(() =>
         {
             var input = WinTheTutorial(program, card, finish);
             var paid = Regex.Match(program.Output, @"\[GameController\]: Coins (\d+) \(\+(\d+)\)\.");
@@ -103,42 +90,56 @@ public sealed class GamePlayTests : IClassFixture<VirtualDisplayFixture>, IDispo
             Assert.True(Retry(program, RewardCountdown.ReadyLine, () => TapAt(input, points.X3)), program.Output);
             Screenshot(input);
             Assert.True(Retry(program, GameController.CoinsLine(3 * reward, 2 * reward), () => TapAt(input, points.GetReward)), program.Output);
-            Assert.True(WaitForCount(program, PageLog.OpenedLine(typeof(UIMainMenu)), 2), program.Output);
+            Assert.True(program.WaitForCount(PageLog.OpenedLine(typeof(UIMainMenu)), 2, Patience), program.Output);
             Screenshot(input);
             Assert.Equal(0, program.Close(Patience));
+        });
+    }
+
+    [SkippableFact]
+    public void A_won_level_is_written_while_the_game_runs_so_a_killed_program_starts_again_at_the_next_level()
+    {
+        SkipWithoutDisplay();
+        var (card, finish) = TutorialPoints();
+        using (var first = StartGame())
+        {
+            KeepingScreenshots(() =>
+            {
+                WinTheTutorial(first, card, finish);
+                // The level's end flags the next level and the coins in the frame that prints the coins.
+                Assert.True(first.WaitForOutput(printed => IsPrintedAfter(printed, "[Save Controller]: Game is saved!", "[GameController]: Coins "), Patience),
+                    first.Output);
+            });
+        }
+
+        // Disposed without a close: killed, as by a crash or a lost display, with no chance to save.
+        using var second = StartGame();
+        Assert.True(second.WaitForOutput(GameController.LevelLoadedLine(2), Patience), second.Output);
+        Assert.Equal(0, second.Close(Patience));
+    }
+
+    private void SkipWithoutDisplay()
+    {
+        Skip.If(display.Unavailable != null, display.Unavailable);
+        Skip.If(XInput.Unavailable != null, XInput.Unavailable);
+    }
+
+    /// <summary>The game in the default window, on this test's data folder, silent and without multisampling.</summary>
+    private DesktopProgram StartGame() =>
+        DesktopProgram.Start(display.Name, "--data-dir", scratch, "--no-msaa", "--mute", "--window", $"{Width}x{Height}");
+
+    /// <summary>Runs <paramref name="play"/>; when it fails, the screenshots taken on the way are kept.</summary>
+    private void KeepingScreenshots(Action play)
+    {
+        try
+        {
+            play();
         }
         catch
         {
             KeepScreenshots();
             throw;
         }
-    }
-
-    [SkippableFact]
-    public void A_won_level_is_written_while_the_game_runs_so_a_killed_program_starts_again_at_the_next_level()
-    {
-        Skip.If(display.Unavailable != null, display.Unavailable);
-        Skip.If(XInput.Unavailable != null, XInput.Unavailable);
-        var (card, finish) = TutorialPoints();
-        using (var first = DesktopProgram.Start(display.Name, "--data-dir", scratch, "--no-msaa", "--mute", "--window", $"{Width}x{Height}"))
-        {
-            try
-            {
-                WinTheTutorial(first, card, finish);
-                // The level's end flags the next level and the coins in the frame that prints the coins.
-                Assert.True(WaitForLineAfter(first, "[Save Controller]: Game is saved!", "[GameController]: Coins "), first.Output);
-            }
-            catch
-            {
-                KeepScreenshots();
-                throw;
-            }
-        }
-
-        // Disposed without a close: killed, as by a crash or a lost display, with no chance to save.
-        using var second = DesktopProgram.Start(display.Name, "--data-dir", scratch, "--no-msaa", "--mute", "--window", $"{Width}x{Height}");
-        Assert.True(second.WaitForOutput(GameController.LevelLoadedLine(2), Patience), second.Output);
-        Assert.Equal(0, second.Close(Patience));
     }
 
     /// <summary>From the loading screen to the won tutorial's complete page, a screenshot of each page on the way.</summary>
@@ -171,32 +172,11 @@ public sealed class GamePlayTests : IClassFixture<VirtualDisplayFixture>, IDispo
 
     private int Screenshots() => Directory.EnumerateFiles(scratch, "*.png", SearchOption.AllDirectories).Count();
 
-    private static int Count(DesktopProgram program, string line) => Regex.Matches(program.Output, Regex.Escape(line)).Count;
-
-    /// <summary>Waits until the program has printed <paramref name="line"/> <paramref name="count"/> times; false when it never does.</summary>
-    private static bool WaitForCount(DesktopProgram program, string line, int count)
+    /// <summary>True once <paramref name="line"/> stands in <paramref name="printed"/> after <paramref name="earlier"/>.</summary>
+    private static bool IsPrintedAfter(string printed, string line, string earlier)
     {
-        var deadline = DateTime.UtcNow + Patience;
-        while (DateTime.UtcNow < deadline && !program.HasExited)
-        {
-            if (Count(program, line) >= count) return true;
-            Thread.Sleep(20);
-        }
-        return Count(program, line) >= count;
-    }
-
-    /// <summary>Waits until the program prints <paramref name="line"/> after it printed <paramref name="earlier"/>; false when it never does.</summary>
-    private static bool WaitForLineAfter(DesktopProgram program, string line, string earlier)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (DateTime.UtcNow < deadline && !program.HasExited)
-        {
-            string output = program.Output;
-            int start = output.IndexOf(earlier, StringComparison.Ordinal);
-            if (start >= 0 && output.IndexOf(line, start, StringComparison.Ordinal) >= 0) return true;
-            Thread.Sleep(20);
-        }
-        return false;
+        int start = printed.IndexOf(earlier, StringComparison.Ordinal);
+        return start >= 0 && printed.IndexOf(line, start, StringComparison.Ordinal) >= 0;
     }
 
     /// <summary>Does <paramref name="attempt"/> until the program has printed <paramref name="line"/> <paramref name="count"/> times.</summary>
@@ -206,14 +186,9 @@ public sealed class GamePlayTests : IClassFixture<VirtualDisplayFixture>, IDispo
         while (DateTime.UtcNow < deadline && !program.HasExited)
         {
             attempt();
-            var tryDeadline = DateTime.UtcNow + TryPatience;
-            while (DateTime.UtcNow < tryDeadline && !program.HasExited)
-            {
-                if (Count(program, line) >= count) return true;
-                Thread.Sleep(20);
-            }
+            if (program.WaitForCount(line, count, TryPatience)) return true;
         }
-        return Count(program, line) >= count;
+        return program.CountOf(line) >= count;
     }
 
     /// <summary>

@@ -36,7 +36,7 @@ public sealed class SceneInputTests : IClassFixture<VirtualDisplayFixture>
         Assert.True(program.WaitForOutput($"Scene '{UIScene.Name}' opened.", Patience), program.Output);
 
         input.Key("Escape");
-        Assert.True(WaitForCount(program, "Scene 'menu' opened.", 2), program.Output);
+        Assert.True(program.WaitForCount("Scene 'menu' opened.", 2, Patience), program.Output);
         Assert.Equal(0, program.Close(Patience));
     }
 
@@ -85,16 +85,5 @@ public sealed class SceneInputTests : IClassFixture<VirtualDisplayFixture>
         camera.PixelWidth = 540;
         camera.PixelHeight = 960;
         return camera;
-    }
-
-    private static bool WaitForCount(DesktopProgram program, string text, int count)
-    {
-        var deadline = DateTime.UtcNow + Patience;
-        while (DateTime.UtcNow < deadline)
-        {
-            if (program.Output.Split(text).Length - 1 >= count) return true;
-            Thread.Sleep(20);
-        }
-        return false;
     }
 }

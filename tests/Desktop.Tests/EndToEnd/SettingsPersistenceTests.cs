@@ -150,17 +150,15 @@ public sealed partial class SettingsPersistenceTests : IClassFixture<VirtualDisp
     /// </summary>
     private static void Click(DesktopProgram program, XInput input, ViewportLayout view, Vector2 at, string line)
     {
-        int before = Count(program.Output, line);
+        int before = program.CountOf(line);
         var deadline = DateTime.UtcNow + Patience;
         while (DateTime.UtcNow < deadline && !program.HasExited)
         {
             input.Click(view.X + (int)at.X, view.Y + (int)at.Y);
-            if (SpinWait.SpinUntil(() => Count(program.Output, line) > before, TryPatience)) return;
+            if (program.WaitForCount(line, before + 1, TryPatience)) return;
         }
         Assert.Fail($"'{line}' was not printed after clicks at {at}. Output:\n{program.Output}");
     }
-
-    private static int Count(string output, string line) => Regex.Matches(output, Regex.Escape(line)).Count;
 
     /// <summary>F12, and the screenshot it saved into the data folder once the program says it is written.</summary>
     private ScreenImage Screenshot(DesktopProgram program, XInput input)

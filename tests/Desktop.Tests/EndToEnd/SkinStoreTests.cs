@@ -85,10 +85,10 @@ public sealed class SkinStoreTests : IClassFixture<VirtualDisplayFixture>, IDisp
     /// <summary>F12, and the path of the screenshot the program says it saved.</summary>
     private static string Screenshot(DesktopProgram program, XInput input)
     {
-        int before = Count(program.Output, ScreenshotLine);
+        int before = program.CountOf(ScreenshotLine);
         input.TapKey("F12");
         var deadline = DateTime.UtcNow + Patience;
-        while (Count(program.Output, ScreenshotLine) == before)
+        while (program.CountOf(ScreenshotLine) == before)
         {
             Assert.True(DateTime.UtcNow < deadline && !program.HasExited, program.Output);
             Thread.Sleep(20);
@@ -97,13 +97,6 @@ public sealed class SkinStoreTests : IClassFixture<VirtualDisplayFixture>, IDisp
         string path = line[(line.IndexOf(ScreenshotLine, StringComparison.Ordinal) + ScreenshotLine.Length)..].TrimEnd('\r', '.');
         Assert.True(File.Exists(path), path);
         return path;
-    }
-
-    private static int Count(string text, string part)
-    {
-        int count = 0;
-        for (int at = text.IndexOf(part, StringComparison.Ordinal); at >= 0; at = text.IndexOf(part, at + part.Length, StringComparison.Ordinal)) count++;
-        return count;
     }
 
     /// <summary>Copies a screenshot to the test output, where it outlives the run.</summary>

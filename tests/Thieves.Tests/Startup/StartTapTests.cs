@@ -12,26 +12,15 @@ namespace Vornix.Thieves.Tests.Startup;
 public sealed class StartTapTests : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "vornix-start-tap-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost host = new();
-    private readonly CapturingLogSink log;
+    private readonly StartupRun run = new("vornix-start-tap-");
 
-    public StartTapTests()
-    {
-        Directory.CreateDirectory(folder);
-        DataFolder.Override(folder);
-        log = CapturingLogSink.Attach();
-    }
+    private HeadlessHost Host => run.Host;
 
-    public void Dispose()
-    {
-        log.Dispose();
-        SaveController.WaitForWrites();
-        Runtime.Reset();
-        Directory.Delete(folder, recursive: true);
-    }
+    private CapturingLogSink Log => run.Log;
 
-    private bool Fading => log.Messages(LogLevel.Info).Any(m => m.StartsWith(GameLoading.FINISHED_LOG, StringComparison.Ordinal));
+    public void Dispose() => run.Dispose();
+
+    private bool Fading => Log.Messages(LogLevel.Info).Any(m => m.StartsWith(GameLoading.FINISHED_LOG, StringComparison.Ordinal));
 
     [Fact]
     public void The_menu_under_the_loading_screen_takes_no_tap_until_the_fade_begins_and_the_first_tap_it_reports_starts_the_level()
@@ -42,7 +31,7 @@ public sealed class StartTapTests : IDisposable
         bool menuShownUnderTheScreen = false;
         for (float t = 0f; t < 30f; t += Frame)
         {
-            host.Step(Frame);
+            Host.Step(Frame);
             if (Fading) break;
             menuShownUnderTheScreen |= UIController.IsDisplayed<UIMainMenu>();
             Assert.False(GameEntry.StartsOnTap(centre), $"a tap at {t:0.00} s would go through the loading screen");
@@ -54,7 +43,7 @@ public sealed class StartTapTests : IDisposable
         Assert.True(GameEntry.StartsOnTap(centre));
         EventSystem.Current!.PointerDown(0, centre);
         EventSystem.Current!.PointerUp(0, centre);
-        host.StepSeconds(1f, Frame);
+        Host.StepSeconds(1f, Frame);
 
         Assert.True(UIController.IsDisplayed<UIGame>());
         Assert.False(GameEntry.StartsOnTap(centre));

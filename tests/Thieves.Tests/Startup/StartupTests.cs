@@ -10,24 +10,13 @@ namespace Vornix.Thieves.Tests.Startup;
 public sealed class StartupTests : IDisposable
 {
     private const float Frame = 1f / 60f;
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "vornix-startup-" + Guid.NewGuid().ToString("N"));
-    private readonly HeadlessHost host = new();
-    private readonly CapturingLogSink log;
+    private readonly StartupRun run = new("vornix-startup-");
 
-    public StartupTests()
-    {
-        Directory.CreateDirectory(folder);
-        DataFolder.Override(folder);
-        log = CapturingLogSink.Attach();
-    }
+    private HeadlessHost Host => run.Host;
 
-    public void Dispose()
-    {
-        log.Dispose();
-        SaveController.WaitForWrites();
-        Runtime.Reset();
-        Directory.Delete(folder, recursive: true);
-    }
+    private CapturingLogSink Log => run.Log;
+
+    public void Dispose() => run.Dispose();
 
     [Fact]
     public void The_loading_scene_starts_the_services_once_and_the_game_scene_opens_under_its_main_menu_and_lets_the_screen_go()
@@ -37,16 +26,16 @@ public sealed class StartupTests : IDisposable
 
         for (float t = 0f; t < 30f && !(Scenes.ActiveIndex == GameEntry.GameSceneIndex && GameLoading.IsReadyToHide); t += Frame)
         {
-            host.Step(Frame);
+            Host.Step(Frame);
         }
-        host.StepSeconds(1f, Frame);
+        Host.StepSeconds(1f, Frame);
 
         Assert.Equal(GameEntry.GameSceneIndex, Scenes.ActiveIndex);
         Assert.True(GameLoading.IsReadyToHide);
         Assert.True(UIController.IsDisplayed<UIMainMenu>());
         // The audio module started the player with the game's own clips, and nothing was started a second time.
         Assert.NotNull(AudioController.AudioClips?.winSound);
-        Assert.Empty(log.Messages(LogLevel.Warning));
-        Assert.Empty(log.Messages(LogLevel.Error));
+        Assert.Empty(Log.Messages(LogLevel.Warning));
+        Assert.Empty(Log.Messages(LogLevel.Error));
     }
 }
